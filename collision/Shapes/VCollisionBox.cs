@@ -1,0 +1,168 @@
+using System.Numerics;
+
+namespace Bumperbash.Collision;
+
+/// <summary>An oriented box: its z axis is the owner's facing, its y axis stays up.</summary>
+public class VCollisionBox : VCollisionShape
+{
+    public VInt3 localPos = VInt3.zero;
+    /// <summary>Full edge lengths.</summary>
+    public VInt3 size = VInt3.one;
+    public VInt3 worldPos = VInt3.zero;
+    /// <summary>Half edge lengths in world space.</summary>
+    public VInt3 worldExtends = VInt3.half;
+    /// <summary>The largest half size; a cheap bound, smaller than the half diagonal.</summary>
+    public int worldRadius;
+    public VInt3[] axis = [VInt3.right, VInt3.up, VInt3.forward];
+    public VInt3 _tempDist;
+    public long _tempRadius;
+
+    public VCollisionBox()
+    {
+        isBox = true;
+    }
+
+    public VInt3 Pos
+    {
+        get => localPos;
+        set
+        {
+            localPos = value;
+            dirty = true;
+        }
+    }
+
+    public VInt3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            dirty = true;
+        }
+    }
+
+    public VInt3 AxisX => axis[0];
+
+    public VInt3 AxisY => axis[1];
+
+    public VInt3 AxisZ => axis[2];
+
+    public VInt3 WorldExtends
+    {
+        get
+        {
+            ConditionalUpdateShape();
+            return worldExtends;
+        }
+    }
+
+    public VInt3 WorldPos
+    {
+        get
+        {
+            ConditionalUpdateShape();
+            return worldPos;
+        }
+    }
+
+    public override int AvgCollisionRadius
+    {
+        get
+        {
+            ConditionalUpdateShape();
+            return (worldExtends.x + worldExtends.z) >> 1;
+        }
+    }
+
+    public override CollisionShapeType GetShapeType() => CollisionShapeType.Box;
+
+    public override void UpdateShape(VInt3 location, VInt3 forward)
+    {
+        PlaceAxes(location, forward);
+        worldExtends = new VInt3(size.x >> 1, size.y >> 1, size.z >> 1);
+        worldRadius = Math.Max(worldExtends.x, Math.Max(worldExtends.y, worldExtends.z));
+        dirty = false;
+    }
+
+    /// <summary>Stretches the box forward over the distance travelled, centred halfway along it.</summary>
+    public override void UpdateShape(VInt3 location, VInt3 forward, int moveDelta)
+    {
+        VInt3 halfStep = forward;
+        halfStep.NormalizeTo(moveDelta >> 1);
+        PlaceAxes(location + halfStep, forward);
+        int halfLength = (moveDelta + size.z) >> 1;
+        worldExtends = new VInt3(size.x >> 1, size.y >> 1, halfLength);
+        worldRadius = Math.Max(size.x >> 1, Math.Max(size.y >> 1, halfLength));
+        dirty = false;
+    }
+
+    private void PlaceAxes(VInt3 location, VInt3 forward)
+    {
+        axis[2] = forward;
+        axis[0] = VInt3.Cross(ref axis[1], ref axis[2]);
+        worldPos = IntMath.Transform(ref localPos, ref axis[0], ref axis[1], ref axis[2], ref location);
+    }
+
+    public override void GetAabb2D(out VInt2 origin, out VInt2 size)
+    {
+        ConditionalUpdateShape();
+        SquareAabb2D(worldPos, worldRadius, out origin, out size);
+    }
+
+    /// <summary>The eight corners from the current world form, top face first.</summary>
+    public Vector3[] GetPoints()
+    {
+        ReadOnlySpan<int> signs =
+        [
+            -1, 1, -1, 1, 1, -1, 1, 1, 1, -1, 1, 1,
+            -1, -1, -1, 1, -1, -1, 1, -1, 1, -1, -1, 1,
+        ];
+        Vector3 center = worldPos.vec3;
+        Vector3 ax = axis[0].vec3, ay = axis[1].vec3, az = axis[2].vec3;
+        Vector3 half = worldExtends.vec3;
+        var points = new Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            points[i] = center
+                + ax * (signs[i * 3] * half.X)
+                + ay * (signs[i * 3 + 1] * half.Y)
+                + az * (signs[i * 3 + 2] * half.Z);
+        }
+        return points;
+    }
+
+    /// <summary>The point of the box nearest to <paramref name="target"/>, from the current world form.</summary>
+    public VInt3 ClosestPoint(VInt3 target)
+    {
+        VInt3 d = target - worldPos;
+        VInt3 result = worldPos;
+        for (int k = 0; k < 3; k++)
+        {
+            int limit = worldExtends[k] * 1000;
+            int t = (int)IntMath.Clamp(VInt3.Dot(ref axis[k], ref d), -limit, limit);
+            result += IntMath.Divide(axis[k], t, 1000000);
+        }
+        return result;
+    }
+
+    public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);
+
+    public override bool Intersects(VCollisionSphere s)
+    {
+        if (!PrepareForQuery(this, s))
+        {
+            return false;
+        }
+        _tempRadius = (long)worldRadius + s.worldRadius;
+        _tempDist = worldPos - s.worldPos;
+        if (_tempDist.sqrMagnitudeLong > _tempRadius * _tempRadius)
+        {
+            return false;
+        }
+        VInt3 nearest = ClosestPoint(s.worldPos);
+        return (s.worldPos - nearest).sqrMagnitudeLong <= (long)s.worldRadius * s.worldRadius;
+    }
+
+    public static bool IntersectsOBB(VCollisionBox a, VCollisionBox b) => PrepareForQuery(a, b) && OrientedBoxTest.Overlaps(a, b);
+}
