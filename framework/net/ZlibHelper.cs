@@ -13,6 +13,11 @@ namespace QuarryFramework
         public static byte[] CompressBytes(byte[] OrgByte, int CompressRate)
         {
             var options = new ZLibCompressionOptions { CompressionLevel = CompressRate };
+            if (OrgByte.Length == 0)
+            {
+                return EmptyStream(CompressRate);
+            }
+
             using var output = new MemoryStream();
             using (var zlib = new ZLibStream(output, options, leaveOpen: true))
             {
@@ -50,6 +55,22 @@ namespace QuarryFramework
 
         /// <summary>The UTF-8 text of the bytes as they are; despite the name nothing is decompressed.</summary>
         public static string GetStringByGZIPData(byte[] zipData) => Encoding.UTF8.GetString(zipData);
+
+        /// <summary>
+        /// The platform writes no bytes at all for empty input, which no inflater accepts; this is what
+        /// zlib itself writes: header (its level hint), one empty final block, Adler-32 of nothing.
+        /// </summary>
+        private static byte[] EmptyStream(int level)
+        {
+            byte levelHint = level switch
+            {
+                0 or 1 => 0x01,
+                >= 2 and <= 5 => 0x5E,
+                >= 7 => 0xDA,
+                _ => 0x9C,
+            };
+            return [0x78, levelHint, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
+        }
 
         private static uint Adler32(byte[] data)
         {

@@ -24,10 +24,17 @@ public class ZlibHelperTests
         Assert.Equal(Sample, InflateWithPlatformZlib(compressed));
     }
 
-    [Fact]
-    public void EmptyInputRoundTrips()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void EmptyInputGivesAValidZlibStream(int level)
     {
-        Assert.Empty(ZlibHelper.DeCompressBytes(ZlibHelper.CompressBytes([], 6)));
+        byte[] compressed = ZlibHelper.CompressBytes([], level);
+        Assert.Equal(0, ((compressed[0] << 8) | compressed[1]) % 31);
+        Assert.Empty(InflateWithPlatformZlib(compressed));
+        Assert.Empty(ZlibHelper.DeCompressBytes(compressed));
     }
 
     [Fact]
