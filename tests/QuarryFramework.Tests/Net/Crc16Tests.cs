@@ -1,0 +1,54 @@
+using System.Text;
+using QuarryFramework;
+
+namespace QuarryFramework.Tests.Net;
+
+public class Crc16Tests
+{
+    [Theory]
+    [InlineData("123456789", 0x374B)]
+    [InlineData("abc", 0x4957)]
+    [InlineData("", 0xFFFF)]
+    public void MatchesThePublishedModbusVectorsWithBytesExchanged(string text, int expected)
+    {
+        Assert.Equal((ushort)expected, Crc16.CalculateCrc16(Encoding.ASCII.GetBytes(text)));
+    }
+
+    [Fact]
+    public void TablesStartAndEndLikeThePublishedModbusTables()
+    {
+        Assert.Equal(new byte[] { 0x00, 0xC1, 0x81, 0x40, 0x01, 0xC0, 0x80, 0x41 }, Crc16._auchCRCHi[..8]);
+        Assert.Equal(new byte[] { 0x00, 0xC0, 0xC1, 0x01, 0xC3, 0x03, 0x02, 0xC2 }, Crc16._auchCRCLo[..8]);
+        Assert.Equal(new byte[] { 0x01, 0xC0, 0x80, 0x41, 0x00, 0xC1, 0x81, 0x40 }, Crc16._auchCRCHi[248..]);
+        Assert.Equal(new byte[] { 0x82, 0x42, 0x43, 0x83, 0x41, 0x81, 0x80, 0x40 }, Crc16._auchCRCLo[248..]);
+    }
+
+    [Fact]
+    public void AgreesWithABitwiseModbusCrcOnRandomBuffers()
+    {
+        var random = new Random(1234);
+        for (int n = 0; n < 200; n++)
+        {
+            byte[] buffer = new byte[random.Next(0, 300)];
+            random.NextBytes(buffer);
+            ushort modbus = BitwiseModbus(buffer);
+            ushort exchanged = (ushort)((modbus << 8) | (modbus >> 8));
+            Assert.Equal(exchanged, Crc16.CalculateCrc16(buffer));
+        }
+    }
+
+    private static ushort BitwiseModbus(byte[] buffer)
+    {
+        int crc = 0xFFFF;
+        foreach (byte b in buffer)
+        {
+            crc ^= b;
+            for (int bit = 0; bit < 8; bit++)
+            {
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xA001 : crc >> 1;
+            }
+        }
+
+        return (ushort)crc;
+    }
+}

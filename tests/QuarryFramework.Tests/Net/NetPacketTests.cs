@@ -1,0 +1,91 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using QuarryFramework;
+
+namespace QuarryFramework.Tests.Net;
+
+public class NetPacketTests
+{
+    [Fact]
+    public void UncompressedPacketCarriesLengthFlagCrcAndScrambledData()
+    {
+        byte[] message = PacketTestData.Message(4001, [1, 2, 3, 4, 5]);
+        byte[] original = (byte[])message.Clone();
+
+        byte[] packet = NetPacket.Build(message, compress: false, compressRate: 6);
+
+        Assert.Equal(7 + 3, BinaryPrimitives.ReadUInt16LittleEndian(packet));
+        Assert.Equal(12, packet.Length);
+        Assert.Equal(0, packet[2]);
+        byte[] data = packet[5..];
+        Assert.Equal(Crc16.CalculateCrc16(data), BinaryPrimitives.ReadUInt16LittleEndian(packet.AsSpan(3)));
+        Assert.Equal(original, SecurityUtil.Xor(data));
+    }
+
+    [Fact]
+    public void CompressedPacketHoldsAZlibStreamUnderTheScrambling()
+    {
+        byte[] message = PacketTestData.Message(7, Enumerable.Range(0, 1000).Select(i => (byte)(i % 10)).ToArray());
+
+        byte[] packet = NetPacket.Build((byte[])message.Clone(), compress: true, compressRate: 6);
+
+        Assert.Equal(1, packet[2]);
+        Assert.Equal(packet.Length - 2, BinaryPrimitives.ReadUInt16LittleEndian(packet));
+        byte[] data = packet[5..];
+        Assert.Equal(Crc16.CalculateCrc16(data), BinaryPrimitives.ReadUInt16LittleEndian(packet.AsSpan(3)));
+        using var zlib = new ZLibStream(new MemoryStream(SecurityUtil.Xor(data)), CompressionMode.Decompress);
+        using var inflated = new MemoryStream();
+        zlib.CopyTo(inflated);
+        Assert.Equal(message, inflated.ToArray());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 300)]
+    [InlineData(true, 0)]
+    [InlineData(true, 5000)]
+    public void OpenGivesBackWhatBuildFramed(bool compress, int payloadLength)
+    {
+        byte[] payload = new byte[payloadLength];
+        new Random(payloadLength).NextBytes(payload);
+
+        byte[] packet = NetPacket.Build(PacketTestData.Message(2001, payload), compress, 6);
+
+        Assert.Null(NetPacket.Open(packet[2..], out ushort id, out byte[] opened));
+        Assert.Equal(2001, id);
+        Assert.Equal(payload, opened);
+    }
+
+    public static TheoryData<byte[], string> BadBodies()
+    {
+        byte[] good = PacketTestData.Good(0, PacketTestData.Message(9, [1, 2, 3]))[2..];
+        byte[] flipped = (byte[])good.Clone();
+        flipped[^1] ^= 0x40;
+        return new TheoryData<byte[], string>
+        {
+            { [], "包体只有0字节，不予接受" },
+            { [0, 0xFF], "包体只有2字节，不予接受" },
+            { flipped, "校验出错，不予接受" },
+            { PacketTestData.Good(0, [])[2..], "消息只有0字节，不予接受" },
+            { PacketTestData.Good(0, [0x42])[2..], "消息只有1字节，不予接受" },
+            { PacketTestData.Good(1, [1, 2, 3, 4, 5, 6, 7])[2..], "解压失败，不予接受" },
+            { PacketTestData.Good(1, ZlibHelper.CompressBytes([5], 6))[2..], "消息只有1字节，不予接受" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadBodies))]
+    public void OpenRefusesMalformedBodiesWithALogLine(byte[] body, string line)
+    {
+        Assert.Equal(line, NetPacket.Open(body, out _, out _));
+    }
+
+    [Fact]
+    public void AnyFlagOtherThanOneMeansUncompressed()
+    {
+        byte[] body = PacketTestData.Good(2, PacketTestData.Message(3, [9]))[2..];
+        Assert.Null(NetPacket.Open(body, out ushort id, out byte[] payload));
+        Assert.Equal(3, id);
+        Assert.Equal(new byte[] { 9 }, payload);
+    }
+}
