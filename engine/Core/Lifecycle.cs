@@ -1,0 +1,175 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// Calls the behaviour callbacks in a stable order (creation order) and keeps the per-phase lists.
+/// Lists only grow during a phase; destroyed entries are dropped at the end of the frame.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World m_World;
+    private long m_NextOrder;
+    internal readonly List<Behaviour> All = new();
+    private readonly List<Behaviour> m_FixedUpdaters = new();
+    private readonly List<Behaviour> m_Updaters = new();
+    private readonly List<Behaviour> m_LateUpdaters = new();
+    private readonly List<Behaviour> m_GuiUsers = new();
+    private readonly List<Behaviour> m_PendingStart = new();
+
+    public Lifecycle(World world) => m_World = world;
+
+    private static readonly ConcurrentDictionary<(Type, string), bool> s_overrides = new();
+
+    private static bool Overrides(Type type, string method) => s_overrides.GetOrAdd((type, method), key =>
+    {
+        var m = key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    });
+
+    public void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.Order = m_NextOrder++;
+            All.Add(b);
+            var type = b.GetType();
+            if (Overrides(type, nameof(Behaviour.FixedUpdate))) m_FixedUpdaters.Add(b);
+            if (Overrides(type, nameof(Behaviour.Update))) m_Updaters.Add(b);
+            if (Overrides(type, nameof(Behaviour.LateUpdate))) m_LateUpdaters.Add(b);
+            if (Overrides(type, nameof(Behaviour.OnGUI))) m_GuiUsers.Add(b);
+        }
+        var go = c.OwnerOrNull!;
+        if (go.IsLive && go.ActiveInHierarchy) Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            if (c is Behaviour awakeBehaviour) Invoke(awakeBehaviour, static b => b.Awake());
+        }
+        if (c is Behaviour b && b.EnabledRaw && !b.OnEnableCalled && !b.IsDestroyed && b.IsActiveAndEnabled) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        b.OnEnableCalled = true;
+        b.OnActivatedInternal();
+        Invoke(b, static x => x.OnEnable());
+        if (!b.Started && !m_PendingStart.Contains(b)) m_PendingStart.Add(b);
+    }
+
+    private void Disable(Behaviour b)
+    {
+        b.OnEnableCalled = false;
+        Invoke(b, static x => x.OnDisable());
+        b.OnDeactivatedInternal();
+    }
+
+    public void OnEnabledChanged(Behaviour b)
+    {
+        var go = b.OwnerOrNull;
+        if (go == null || b.IsDestroyed || !go.IsLive || !go.ActiveInHierarchy) return;
+        if (b.EnabledRaw) Wake(b);
+        else if (b.OnEnableCalled) Disable(b);
+    }
+
+    public void OnHierarchyActiveChanged(GameObject go, bool nowActive)
+    {
+        if (!go.IsLive) return;
+        if (nowActive) ActivateTree(go);
+        else DeactivateTree(go);
+    }
+
+    public void OnReparented(GameObject go, bool wasLive, bool wasActive)
+    {
+        bool live = go.IsLive, active = live && go.ActiveInHierarchy;
+        bool before = wasLive && wasActive;
+        if (active && !before) ActivateTree(go);
+        else if (!active && before) DeactivateTree(go, force: true);
+    }
+
+    /// <summary>Wakes and enables every component of the active part of the subtree, parents first.</summary>
+    public void ActivateTree(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveSelfRaw || !go.IsLive || !go.ActiveInHierarchy) return;
+        foreach (var c in go.Components.ToArray())
+            if (!c.IsDestroyed && go.ActiveInHierarchy) Wake(c);
+        foreach (var child in go.Transform.ChildrenRaw.ToArray()) ActivateTree(child.GameObject);
+    }
+
+    private void DeactivateTree(GameObject go, bool force = false)
+    {
+        foreach (var c in go.Components.ToArray())
+            if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+        foreach (var child in go.Transform.ChildrenRaw.ToArray())
+            if (force || child.GameObject.ActiveSelfRaw) DeactivateTree(child.GameObject, force);
+    }
+
+    /// <summary>Disable then destroy callbacks of one component that is going away.</summary>
+    public void Retire(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.OnEnableCalled) Disable(b);
+            if (c.Awoken) Invoke(b, static x => x.OnDestroy());
+            m_World.Coroutines.StopAll(b);
+        }
+    }
+
+    public void RunPendingStarts()
+    {
+        if (m_PendingStart.Count == 0) return;
+        var batch = m_PendingStart.ToArray();
+        m_PendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Invoke(b, static x => x.Start());
+        }
+    }
+
+    public void RunFixedUpdate() => RunPhase(m_FixedUpdaters, static b => b.FixedUpdate());
+    public void RunUpdate() => RunPhase(m_Updaters, static b => b.Update());
+    public void RunLateUpdate() => RunPhase(m_LateUpdaters, static b => b.LateUpdate());
+    public void RunGui() => RunPhase(m_GuiUsers, static b => b.OnGUI());
+
+    private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.Started && b.IsActiveAndEnabled) Invoke(b, call);
+        }
+    }
+
+    public void Broadcast(Action<Behaviour> call)
+    {
+        foreach (var b in All.ToArray())
+            if (!b.IsDestroyed && b.OwnerOrNull is { IsLive: true }) Invoke(b, call);
+    }
+
+    public void Compact()
+    {
+        All.RemoveAll(static b => b.IsDestroyed);
+        m_FixedUpdaters.RemoveAll(static b => b.IsDestroyed);
+        m_Updaters.RemoveAll(static b => b.IsDestroyed);
+        m_LateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        m_GuiUsers.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>A failing callback is logged and the frame goes on, unless the host asks for it to be thrown.</summary>
+    public void Invoke(Behaviour b, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) when (!m_World.Options.RethrowCallbackExceptions)
+        {
+            Log.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum Space { World, Self }

@@ -1,0 +1,42 @@
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// The engine console: a normal channel (Info, Warning) and an error channel (Error, Exception),
+/// an on/off switch, and <see cref="MessageReceived"/>, always raised on the main thread.
+/// </summary>
+public static class Log
+{
+    /// <summary>(text, stack trace, kind) of every line, delivered on the main thread.</summary>
+    public static event Action<string, string, LogKind>? MessageReceived
+    {
+        add => World.Current.LogQueue.Handlers += value;
+        remove => World.Current.LogQueue.Handlers -= value;
+    }
+
+    public static bool Enabled
+    {
+        get => World.CurrentOrNull?.LogQueue.Enabled ?? true;
+        set => World.Current.LogQueue.Enabled = value;
+    }
+
+    public static void Info(object? message) => Write(message, LogKind.Log);
+    public static void Warning(object? message) => Write(message, LogKind.Warning);
+    public static void Error(object? message) => Write(message, LogKind.Error);
+
+    public static void Exception(Exception e) =>
+        Emit(e.GetType().Name + ": " + e.Message, e.StackTrace ?? "", LogKind.Exception);
+
+    private static void Write(object? message, LogKind kind) =>
+        Emit(message?.ToString() ?? "Null", new System.Diagnostics.StackTrace(2, false).ToString(), kind);
+
+    private static void Emit(string text, string stack, LogKind kind)
+    {
+        var world = World.CurrentOrNull;
+        if (world == null)
+        {
+            (kind is LogKind.Error or LogKind.Exception ? Console.Error : Console.Out).WriteLine(text);
+            return;
+        }
+        world.LogQueue.Emit(text, stack, kind, world.Options.EchoLog);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Bumperbash.Engine;
+
+public enum LogKind
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}

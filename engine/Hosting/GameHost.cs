@@ -1,0 +1,159 @@
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// Runs frames against a platform. Starting a host resets every registered static so each run starts clean.
+/// One frame: input and window events; fixed physics steps owed by the scaled time; starts and updates;
+/// coroutines, tweens and late updates; drawing; deferred destroys and scene operations.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly IPlatform m_Platform;
+    private readonly World m_World;
+    private bool m_Disposed;
+    private bool m_QuitDone;
+
+    public GameHost(IPlatform platform, HostOptions? options = null)
+    {
+        if (World.CurrentOrNull != null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
+        options ??= new HostOptions();
+        m_Platform = platform;
+        Paths = EnginePaths.Resolve(options);
+        StaticReset.RunAll();
+        m_World = new World(options, Paths);
+        World.SetCurrent(m_World);
+        m_World.ScreenWidth = platform.Window.Width;
+        m_World.ScreenHeight = platform.Window.Height;
+        m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
+        m_World.IsPlaying = true;
+        m_World.Preferences.Load();
+    }
+
+    public EnginePaths Paths { get; }
+    public HostOptions Options => m_World.Options;
+    public bool QuitRequested => m_World.QuitRequested;
+    public int FrameCount => m_World.Time.FrameCount;
+
+    /// <summary>Loads the first scene at once, so its objects exist before the first frame.</summary>
+    public void LoadFirstScene(string name) => m_World.Scenes.LoadNow(name, LoadSceneMode.Single);
+
+    /// <summary>Runs exactly one frame.</summary>
+    public void RunFrame()
+    {
+        if (m_Disposed) throw new ObjectDisposedException(nameof(GameHost));
+        var w = m_World;
+        BeginFrame(w);
+        if (w.QuitRequested) { Quit(); return; }
+
+        w.Ui.Process(w);
+        RunPhysics(w);
+        w.Lifecycle.RunPendingStarts();
+        w.Lifecycle.RunUpdate();
+        w.Coroutines.Resume(w);
+        w.Tweens.Advance(w.Time.DeltaTime);
+        w.Particles.Advance(w, w.Time.DeltaTime);
+        w.Audio.Advance(w, w.Time.UnscaledDeltaTime);
+        w.Lifecycle.RunLateUpdate();
+
+        w.Gui.Begin(w);
+        w.Lifecycle.RunGui();
+        m_Platform.Renderer.Render(new RenderView(w));
+        m_Platform.Audio.Sync(w.Audio.Sources);
+
+        w.FlushDestroys();
+        w.Scenes.Advance();
+        w.FlushDestroys();
+        w.Coroutines.ResumeEndOfFrame(w);
+        w.Lifecycle.Compact();
+        w.Physics.Compact();
+        w.Preferences.SaveIfDirty();
+        if (w.QuitRequested) Quit();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !m_QuitDone; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the game quits or the window closes.</summary>
+    public void Run()
+    {
+        while (!m_QuitDone) RunFrame();
+    }
+
+    private void BeginFrame(World w)
+    {
+        var t = w.Time;
+        double now = m_Platform.Clock.Seconds;
+        float real = (float)Math.Max(0, now - t.LastSeconds);
+        t.LastSeconds = now;
+        t.UnscaledDeltaTime = Math.Min(real, t.MaximumDeltaTime);
+        t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
+        t.RealtimeSinceStartup = (float)(now - t.StartSeconds);
+        t.UnscaledTime += t.UnscaledDeltaTime;
+        t.Time += t.DeltaTime;
+        t.FrameCount++;
+
+        w.ScreenWidth = m_Platform.Window.Width;
+        w.ScreenHeight = m_Platform.Window.Height;
+        var events = m_Platform.Window.Poll();
+        if (events.CloseRequested) w.QuitRequested = true;
+        if (events.Focused != w.IsFocused)
+        {
+            w.IsFocused = events.Focused;
+            bool paused = !events.Focused;
+            w.Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
+        }
+        w.Input.Update(m_Platform.Input);
+        w.LogQueue.DeliverQueued();
+    }
+
+    private static void RunPhysics(World w)
+    {
+        var t = w.Time;
+        t.PhysicsOwed += t.DeltaTime;
+        int steps = 0;
+        while (t.PhysicsOwed >= TimeState.FixedStep - 1e-6 && steps < 20)
+        {
+            t.PhysicsOwed -= TimeState.FixedStep;
+            steps++;
+            t.InFixedStep = true;
+            t.FixedTime += TimeState.FixedStep;
+            try
+            {
+                w.Lifecycle.RunPendingStarts();
+                w.Lifecycle.RunFixedUpdate();
+                w.Physics.Step(w, TimeState.FixedStep);
+            }
+            finally { t.InFixedStep = false; }
+        }
+        if (steps == 20) t.PhysicsOwed = 0;
+    }
+
+    /// <summary>The quit sequence: quit callbacks, then every object destroyed with its callbacks.</summary>
+    public void Quit()
+    {
+        if (m_QuitDone) return;
+        m_QuitDone = true;
+        var w = m_World;
+        w.Lifecycle.Broadcast(b => b.OnApplicationQuit());
+        w.FlushDestroys();
+        foreach (var scene in w.Scenes.LiveScenes().ToList())
+            foreach (var root in scene.RootsRaw.ToList()) w.DestroyNow(root);
+        w.Preferences.SaveIfDirty();
+        w.IsPlaying = false;
+    }
+
+    public bool HasQuit => m_QuitDone;
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        try { Quit(); }
+        finally
+        {
+            m_Disposed = true;
+            World.SetCurrent(null);
+            GC.SuppressFinalize(this);
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Bumperbash.Engine;
+
+/// <summary>Settings of one run. Folders left null fall back to the environment, then to the XDG defaults.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Persistent data (the preferences file, saves). Env BUMPERBASH_DATA_DIR, else $XDG_DATA_HOME/bumperbash.</summary>
+    public string? DataDir { get; set; }
+    /// <summary>Streaming-assets stand-in (logs go below it). Env BUMPERBASH_STATE_DIR, else $XDG_STATE_HOME/bumperbash.</summary>
+    public string? StateDir { get; set; }
+    /// <summary>Read-only game content (tables, settings). Env BUMPERBASH_CONTENT_DIR, else "Content" beside the program.</summary>
+    public string? ContentDir { get; set; }
+    public int Seed { get; set; } = 12345;
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    /// <summary>Echo console lines to stdout/stderr.</summary>
+    public bool EchoLog { get; set; } = true;
+    /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+    public string AppName { get; set; } = "bumperbash";
+
+    /// <summary>Quiet, strict settings whose data and state folders are fresh temporary folders.</summary>
+    public static HostOptions ForTests(string? root = null)
+    {
+        root ??= Path.Combine(Path.GetTempPath(), "bumperbash-test-" + Guid.NewGuid().ToString("N"));
+        return new HostOptions
+        {
+            DataDir = Path.Combine(root, "data"),
+            StateDir = Path.Combine(root, "state"),
+            EchoLog = false,
+            RethrowCallbackExceptions = true,
+        };
+    }
+}

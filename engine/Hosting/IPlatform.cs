@@ -1,0 +1,33 @@
+namespace Bumperbash.Engine;
+
+/// <summary>What a host needs from the machine it runs on. The headless platform fakes all of it.</summary>
+public interface IPlatform
+{
+    IClock Clock { get; }
+    IInputSource Input { get; }
+    IWindow Window { get; }
+    IRenderer Renderer { get; }
+    IAudioOutput Audio { get; }
+}
+
+public interface IWindow
+{
+    int Width { get; }
+    int Height { get; }
+    /// <summary>Called once per frame before input; reports close requests and focus changes.</summary>
+    WindowEvents Poll();
+}
+
+public readonly record struct WindowEvents(bool CloseRequested, bool Focused);
+
+public interface IRenderer
+{
+    /// <summary>Draws the frame: 3D scene, UI canvases in order, then the immediate-mode GUI.</summary>
+    void Render(RenderView view);
+}
+
+public interface IAudioOutput
+{
+    /// <summary>Once per frame: make the device play what the sources say.</summary>
+    void Sync(IReadOnlyList<AudioSource> sources);
+}

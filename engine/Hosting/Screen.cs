@@ -1,0 +1,7 @@
+namespace Bumperbash.Engine;
+
+public static class Screen
+{
+    public static int Width => World.Current.ScreenWidth;
+    public static int Height => World.Current.ScreenHeight;
+}

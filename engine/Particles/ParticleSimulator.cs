@@ -1,0 +1,6 @@
+namespace Bumperbash.Engine;
+
+internal sealed class ParticleSimulator
+{
+    public void Advance(World world, float dt) { }
+}

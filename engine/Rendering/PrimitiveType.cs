@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum PrimitiveType { Cube, Sphere, Capsule, Cylinder, Plane, Quad }

@@ -1,0 +1,26 @@
+namespace Bumperbash.Engine;
+
+/// <summary>The running host's frame time. Frame deltas are clamped after long stalls; real time is not.</summary>
+public static class GameTime
+{
+    private static TimeState S => World.Current.Time;
+
+    /// <summary>Seconds of the last frame, scaled by <see cref="TimeScale"/>; the fixed step inside physics callbacks.</summary>
+    public static float DeltaTime => S.InFixedStep ? TimeState.FixedStep * S.TimeScale : S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
+    public static float FixedDeltaTime => TimeState.FixedStep;
+    /// <summary>Unscaled seconds since the host started.</summary>
+    public static float RealtimeSinceStartup => S.RealtimeSinceStartup;
+    /// <summary>Scaled seconds of game time since the host started.</summary>
+    public static float Time => S.InFixedStep ? S.FixedTime : S.Time;
+    public static float UnscaledTime => S.UnscaledTime;
+    public static int FrameCount => S.FrameCount;
+
+    public static float TimeScale
+    {
+        get => S.TimeScale;
+        set => S.TimeScale = value < 0 ? throw new ArgumentOutOfRangeException(nameof(value), "Time scale cannot be negative.") : value;
+    }
+
+    public static float MaximumDeltaTime { get => S.MaximumDeltaTime; set => S.MaximumDeltaTime = value; }
+}
