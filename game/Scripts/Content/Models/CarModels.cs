@@ -32,8 +32,8 @@ public static class CarModels
     private static readonly string[][] s_paints =
     {
         new[] { "D93030", "2F6FDB", "F2F2F2", "3A9E4A", "F07F1E", "E8C31A", "F5C400" },
-        new[] { "8E2FC4", "1FB5B0", "262626", "B04A1A", "D6247F", "2E8BD9", "F5C400" },
-        new[] { "7FBF3A", "C9C9C9", "E05B5B", "505E7A", "F2D43D", "C23B3B", "F5C400" },
+        new[] { "8E2FC4", "1FB5B0", "262626", "B04A1A", "D6247F", "2E8BD9", "FFFFFF" },
+        new[] { "7FBF3A", "C9C9C9", "E05B5B", "505E7A", "F2D43D", "C23B3B", "2FA84F" },
     };
 
     public static GameObject Build(int carNumber)
