@@ -99,7 +99,7 @@ internal sealed class SceneList
             return;
         }
         if (op.Mode == LoadSceneMode.Single)
-            foreach (var s in Loaded.ToList()) Unload(s);
+            foreach (var s in Loaded.ToList()) Unload(s, needsReplacement: false);
         Loaded.Add(op.Scene);
         m_BuildTarget = op.Scene;
         try { m_World.SceneBuilders[op.Scene.Name](); }
@@ -111,12 +111,12 @@ internal sealed class SceneList
         op.Complete();
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool needsReplacement = true)
     {
         foreach (var root in scene.RootsRaw.ToList()) m_World.DestroyNow(root);
         scene.IsLoaded = false;
         Loaded.Remove(scene);
-        if (Active == scene)
+        if (Active == scene && needsReplacement)
             Active = Loaded.FirstOrDefault() ?? AddEmptyScene();
     }
 

@@ -1,0 +1,119 @@
+using System.Collections;
+using Bumperbash.Engine;
+using Bumperbash.Engine.Tests.Support;
+
+namespace Bumperbash.Engine.Tests.Frames;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void Callbacks_run_in_the_documented_order_within_one_frame()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        var go = new GameObject("Probe");
+        var recorder = go.AddRecorder(journal, "a");
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, journal);
+        recorder.StartCoroutine(Routine(journal));
+        journal.Clear();
+
+        // Two frames of 1/60 s owe one fixed step of 0.02 s in the second frame.
+        host.Step();
+        Assert.Equal(new[] { "a.Start", "a.Update", "co", "a.LateUpdate", "a.OnGUI" }, journal);
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "co", "a.LateUpdate", "a.OnGUI" }, journal);
+    }
+
+    private static IEnumerator Routine(List<string> journal)
+    {
+        while (true)
+        {
+            yield return null;
+            journal.Add("co");
+        }
+    }
+
+    [Fact]
+    public void Behaviours_update_in_creation_order_and_new_ones_start_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        new GameObject("First").AddRecorder(journal, "1");
+        new GameObject("Second").AddRecorder(journal, "2");
+        host.Step();
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "1.Update", "2.Update" }, journal.Where(e => e.EndsWith("Update") && !e.Contains("Late") && !e.Contains("Fixed")));
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time_and_real_time_keeps_running()
+    {
+        using var host = new HeadlessHost();
+        var counter = new GameObject("Counter").AddComponent<FixedCounter>();
+        host.Step(60);
+        Assert.InRange(counter.Steps, 49, 50);
+        Assert.Equal(1f, GameTime.RealtimeSinceStartup, 3);
+
+        GameTime.TimeScale = 0f;
+        int before = counter.Steps;
+        host.Step(30);
+        Assert.Equal(before, counter.Steps);
+        Assert.Equal(0f, GameTime.DeltaTime);
+        Assert.Equal(1.5f, GameTime.RealtimeSinceStartup, 3);
+        Assert.Equal(0.02f, GameTime.FixedDeltaTime, 5);
+    }
+
+    [Fact]
+    public void A_long_stall_is_clamped_in_the_frame_delta_but_not_in_real_time()
+    {
+        using var host = new HeadlessHost();
+        host.Step();
+        host.Clock.Advance(5);
+        host.RunFrame();
+        Assert.Equal(GameTime.MaximumDeltaTime, GameTime.DeltaTime, 4);
+        Assert.True(GameTime.RealtimeSinceStartup > 5f);
+    }
+
+    [Fact]
+    public void Focus_loss_pauses_and_close_request_quits_through_the_quit_callbacks()
+    {
+        using var host = new HeadlessHost();
+        var journal = new List<string>();
+        new GameObject("App").AddRecorder(journal, "a");
+        host.Step();
+        host.Platform.Focused = false;
+        host.Step();
+        host.Platform.Focused = true;
+        host.Step();
+        host.Platform.CloseRequested = true;
+        host.Step();
+
+        Assert.Equal(new[] { "a.Pause(True)", "a.Pause(False)", "a.Quit", "a.OnDisable", "a.OnDestroy" },
+            journal.Where(e => e.Contains("Pause") || e.Contains("Quit") || e.Contains("OnD")));
+        Assert.True(host.HasQuit);
+    }
+
+    [Fact]
+    public void A_new_host_starts_with_fresh_time_and_registered_statics_reset()
+    {
+        int resets = 0;
+        StaticReset.Register(() => resets++);
+        using (var first = new HeadlessHost())
+        {
+            first.Step(10);
+            GameTime.TimeScale = 0.5f;
+        }
+        using var second = new HeadlessHost();
+        Assert.Equal(0, GameTime.FrameCount);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(resets >= 2);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+}
