@@ -9,7 +9,7 @@ public class CarIdleAnim : Behaviour
     public float strength = 0.01f;
     public float timer;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         timer += GameTime.DeltaTime * speed;
         Transform.LocalPosition = new System.Numerics.Vector3(0, Mathf.PingPong(timer, strength), 0);

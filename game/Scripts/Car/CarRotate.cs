@@ -9,6 +9,6 @@ public class CarRotate : Behaviour
     public Vector3 rot = new(1, 0, 0);
     public float m_Speed = 800;
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         Transform.Rotate(rot * GameTime.DeltaTime * m_Speed, Space.Self);
 }

@@ -9,6 +9,6 @@ public class AutoRotate : Behaviour
     public float rotateSpeed = 45;
     public System.Numerics.Vector3 rotateDir = new(0, 1, 0);
 
-    protected internal override void Update() =>
+    protected override void Update() =>
         Transform.Rotate(rotateDir * GameTime.DeltaTime * rotateSpeed, isLocal ? Space.Self : Space.World);
 }
