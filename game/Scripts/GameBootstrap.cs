@@ -1,0 +1,20 @@
+using Bumperbash.Engine;
+using Game.Content;
+
+namespace Game;
+
+/// <summary>Starts the game on a host: registers its content and scene and loads the scene.</summary>
+public static class GameBootstrap
+{
+    public const string FirstScene = MainScene.Name;
+
+    /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
+    public static void RegisterContent() => GameContent.Register();
+
+    public static void Start(GameHost host)
+    {
+        RegisterContent();
+        MainScene.Register();
+        host.LoadFirstScene(FirstScene);
+    }
+}
