@@ -51,6 +51,8 @@ internal sealed class Lifecycle
             c.Awoken = true;
             if (c is Behaviour awakeBehaviour) Invoke(awakeBehaviour, static b => b.Awake());
         }
+        // Plain components (colliders, bodies) have no enable callbacks; their hooks follow the object's activity.
+        if (c is not Behaviour) { c.OnActivatedInternal(); return; }
         if (c is Behaviour b && b.EnabledRaw && !b.OnEnableCalled && !b.IsDestroyed && b.IsActiveAndEnabled) Enable(b);
     }
 
@@ -104,7 +106,10 @@ internal sealed class Lifecycle
     private void DeactivateTree(GameObject go, bool force = false)
     {
         foreach (var c in go.Components.ToArray())
+        {
             if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+            else if (c is not Behaviour && !c.IsDestroyed) c.OnDeactivatedInternal();
+        }
         foreach (var child in go.Transform.ChildrenRaw.ToArray())
             if (force || child.GameObject.ActiveSelfRaw) DeactivateTree(child.GameObject, force);
     }
@@ -118,6 +123,7 @@ internal sealed class Lifecycle
             if (c.Awoken) Invoke(b, static x => x.OnDestroy());
             m_World.Coroutines.StopAll(b);
         }
+        else c.OnDeactivatedInternal();
     }
 
     public void RunPendingStarts()
