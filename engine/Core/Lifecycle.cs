@@ -17,6 +17,7 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> m_LateUpdaters = new();
     private readonly List<Behaviour> m_GuiUsers = new();
     private readonly List<Behaviour> m_PendingStart = new();
+    private readonly HashSet<Behaviour> m_PendingStartSet = new(ReferenceEqualityComparer.Instance);
 
     public Lifecycle(World world) => m_World = world;
 
@@ -61,7 +62,7 @@ internal sealed class Lifecycle
         b.OnEnableCalled = true;
         b.OnActivatedInternal();
         Invoke(b, static x => x.OnEnable());
-        if (!b.Started && !m_PendingStart.Contains(b)) m_PendingStart.Add(b);
+        if (!b.Started && m_PendingStartSet.Add(b)) m_PendingStart.Add(b);
     }
 
     private void Disable(Behaviour b)
@@ -131,6 +132,7 @@ internal sealed class Lifecycle
         if (m_PendingStart.Count == 0) return;
         var batch = m_PendingStart.ToArray();
         m_PendingStart.Clear();
+        m_PendingStartSet.Clear();
         foreach (var b in batch)
         {
             if (b.IsDestroyed || b.Started) continue;
