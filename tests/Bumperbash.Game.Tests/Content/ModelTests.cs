@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bumperbash.Engine;
 using Game.Content.Models;
 
@@ -19,6 +20,10 @@ public class ModelTests
             var car = CarModels.Build(n);
             Assert.Equal("car_" + n, car.Name);
             Assert.NotNull(car.Transform.Find("Body"));
+            // Cars drive along their forward axis, towards the fist at lower z; the windscreen leads.
+            Assert.True(Vector3.Distance(-Vector3.UnitZ, car.Transform.Forward) < 1e-4f);
+            var screen = car.GetComponentsInChildren<Transform>().First(t => t.Name == "Windscreen");
+            Assert.True(screen.Position.Z < car.Transform.Position.Z);
             Assert.Equal(4, car.Transform.Cast<Transform>().Count(c => c.Name.StartsWith("Wheel_")));
             Assert.True(looks.Add(Look(car)), $"car_{n} looks like another car");
         }

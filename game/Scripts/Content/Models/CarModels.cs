@@ -5,7 +5,8 @@ using static Game.Content.Models.ModelKit;
 namespace Game.Content.Models;
 
 /// <summary>
-/// The 21 car models: seven body styles in three paint schemes. A car faces -z (towards the fist).
+/// The 21 car models: seven body styles in three paint schemes. Cars drive along their own forward axis,
+/// so the root is turned to face -z (towards the fist); the nose is at the root's local +z.
 /// Layout: root / "Body" (everything that bobs) and four wheel holders "Wheel_*" whose child cylinder
 /// lies along x, so spinning a holder about its local x turns the wheel.
 /// </summary>
@@ -32,8 +33,8 @@ public static class CarModels
     private static readonly string[][] s_paints =
     {
         new[] { "D93030", "2F6FDB", "F2F2F2", "3A9E4A", "F07F1E", "E8C31A", "F5C400" },
-        new[] { "8E2FC4", "1FB5B0", "262626", "B04A1A", "D6247F", "2E8BD9", "F5C400" },
-        new[] { "7FBF3A", "C9C9C9", "E05B5B", "505E7A", "F2D43D", "C23B3B", "F5C400" },
+        new[] { "8E2FC4", "1FB5B0", "262626", "B04A1A", "D6247F", "2E8BD9", "FFFFFF" },
+        new[] { "7FBF3A", "C9C9C9", "E05B5B", "505E7A", "F2D43D", "C23B3B", "2FA84F" },
     };
 
     public static GameObject Build(int carNumber)
@@ -46,6 +47,8 @@ public static class CarModels
 
         var root = new GameObject("car_" + carNumber);
         var body = Group("Body", root.Transform, Vector3.Zero).Transform;
+        // The body is drawn nose towards its local -z; turn it so the nose leads.
+        body.LocalEulerAngles = new Vector3(0, 180, 0);
         float r = shape.WheelRadius;
         float chassisY = r + shape.ChassisHeight / 2f;
         Part(body, PrimitiveType.Cube, "Chassis", new(0, chassisY, 0), new(shape.Width, shape.ChassisHeight, shape.Length), paint);
@@ -66,13 +69,14 @@ public static class CarModels
 
         float wheelX = shape.Width / 2f - 0.05f;
         float wheelZ = shape.Length / 2f - r - 0.3f;
-        foreach (var (name, x, z) in new[] { ("Wheel_FL", -wheelX, -wheelZ), ("Wheel_FR", wheelX, -wheelZ), ("Wheel_RL", -wheelX, wheelZ), ("Wheel_RR", wheelX, wheelZ) })
+        foreach (var (name, x, z) in new[] { ("Wheel_FL", -wheelX, wheelZ), ("Wheel_FR", wheelX, wheelZ), ("Wheel_RL", -wheelX, -wheelZ), ("Wheel_RR", wheelX, -wheelZ) })
         {
             var holder = Group(name, root.Transform, new(x, r, z)).Transform;
             // A cylinder stands along y; lay it along x for the axle.
             Part(holder, PrimitiveType.Cylinder, "Tyre", Vector3.Zero, new(r * 2f, 0.15f, r * 2f), Hex("1E1E1E"), new(0, 0, 90));
             Part(holder, PrimitiveType.Cube, "Hub", new(x < 0 ? -0.16f : 0.16f, 0, 0), new(0.04f, r * 0.9f, r * 0.25f), Hex("BFBFBF"));
         }
+        root.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         return root;
     }
 
