@@ -22,6 +22,7 @@ internal sealed class World
         Scenes = new SceneList(this);
         Random = new System.Random(options.Seed);
         Preferences = new PreferencesStore(Path.Combine(paths.DataDir, PreferencesStore.FileName));
+        Resources = new ResourceStore(this);
     }
 
     public HostOptions Options { get; }
@@ -37,7 +38,7 @@ internal sealed class World
     public GuiFrame Gui { get; } = new();
     public ParticleSimulator Particles { get; } = new();
     public AudioMixer Audio { get; } = new();
-    public ResourceStore Resources { get; } = new();
+    public ResourceStore Resources { get; }
     public PreferencesStore Preferences { get; }
     public LogDispatcher LogQueue { get; } = new();
     public System.Random Random { get; set; }

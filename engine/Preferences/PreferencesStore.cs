@@ -1,15 +1,176 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Bumperbash.Engine;
 
-/// <summary>The per-user preferences file.</summary>
+/// <summary>
+/// The per-user preferences file: string keys to typed values, kept in memory and written when changed.
+/// A write goes to a temporary file in the same folder, is flushed to disk, then renamed over the old
+/// file, so a crash leaves either the old file or the new one, never a torn one. A file that cannot be
+/// read is moved aside (never over an earlier backup) and the store starts empty.
+/// </summary>
 internal sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
+    public const string TempSuffix = ".tmp";
+    public const string CorruptSuffix = ".corrupt";
 
     private readonly string m_Path;
+    private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
+    private bool m_Dirty;
+    private bool m_SaveFailureReported;
 
     public PreferencesStore(string path) => m_Path = path;
 
-    public void Load() { }
+    public string FilePath => m_Path;
 
-    public void SaveIfDirty() { }
+    public void Load()
+    {
+        m_Values.Clear();
+        m_Dirty = false;
+        if (!File.Exists(m_Path)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(m_Path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences could not be read from \"{m_Path}\": {e.Message}. Starting with empty preferences.");
+            return;
+        }
+        try { Parse(bytes); }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            m_Values.Clear();
+            var backup = MoveAside();
+            Log.Error($"The preferences file \"{m_Path}\" is damaged ({e.Message}); it was kept as \"{backup}\" and preferences start empty.");
+        }
+    }
+
+    /// <summary>End-of-frame and quit hook: writes only when something changed.</summary>
+    public void SaveIfDirty()
+    {
+        if (m_Dirty) Save();
+    }
+
+    public void Save()
+    {
+        try
+        {
+            WriteAtomically(Serialize());
+            m_Dirty = false;
+            m_SaveFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Stays dirty, so the next frame tries again; one error line per failure spell.
+            if (!m_SaveFailureReported) Log.Error($"Preferences could not be saved to \"{m_Path}\": {e.Message}");
+            m_SaveFailureReported = true;
+        }
+    }
+
+    public bool HasKey(string key) => m_Values.ContainsKey(Check(key));
+
+    public int GetInt(string key, int defaultValue) =>
+        m_Values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        m_Values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue) =>
+        m_Values.TryGetValue(Check(key), out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    public void Set(string key, PreferenceValue value)
+    {
+        if (m_Values.TryGetValue(Check(key), out var old) && old == value) return;
+        m_Values[key] = value;
+        m_Dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (m_Values.Remove(Check(key))) m_Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (m_Values.Count == 0) return;
+        m_Values.Clear();
+        m_Dirty = true;
+    }
+
+    private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    // File: { "key": { "type": "int" | "float" | "string", "value": ... }, ... }
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in m_Values.OrderBy(static p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (value.Kind)
+                {
+                    case PreferenceKind.Int:
+                        writer.WriteString("type", "int");
+                        writer.WriteNumber("value", value.Int);
+                        break;
+                    case PreferenceKind.Float:
+                        writer.WriteString("type", "float");
+                        // Written as text in round-trip form so NaN and infinities survive too.
+                        writer.WriteString("value", value.Float.ToString("R", CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString("type", "string");
+                        writer.WriteString("value", value.String);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            var v = entry.Value.GetProperty("value");
+            m_Values[entry.Name] = entry.Value.GetProperty("type").GetString() switch
+            {
+                "int" => PreferenceValue.Of(v.GetInt32()),
+                "float" => PreferenceValue.Of(float.Parse(v.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)),
+                "string" => PreferenceValue.Of(v.GetString() ?? throw new FormatException($"\"{entry.Name}\" has no text")),
+                var other => throw new FormatException($"\"{entry.Name}\" has the unknown type \"{other}\""),
+            };
+        }
+    }
+
+    private void WriteAtomically(byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(m_Path)!;
+        Directory.CreateDirectory(folder);
+        var temp = m_Path + TempSuffix;
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, m_Path, overwrite: true);
+    }
+
+    private string MoveAside()
+    {
+        var backup = m_Path + CorruptSuffix;
+        for (int n = 1; File.Exists(backup); n++) backup = m_Path + CorruptSuffix + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try { File.Move(m_Path, backup); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"(not moved: {e.Message})";
+        }
+        return backup;
+    }
 }

@@ -3,7 +3,8 @@ namespace Bumperbash.Engine;
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
-    private Material? m_Instance;
+    // A copy makes its own instance on first use instead of sharing the template's.
+    [NonCopied] private Material? m_Instance;
 
     public Mesh? Mesh { get; set; }
     public Material SharedMaterial { get; set; } = Material.Default;

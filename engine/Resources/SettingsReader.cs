@@ -1,0 +1,78 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// Fills a settings asset from a JSON object: each key names a field of the type (any visibility,
+/// base types included) or a public writable property. Keys with no matching member are reported and skipped.
+/// </summary>
+internal static class SettingsReader
+{
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    private static readonly JsonDocumentOptions s_documentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static SettingsAsset Read(string file, Type type)
+    {
+        var asset = (SettingsAsset)(Activator.CreateInstance(type, nonPublic: true)
+            ?? throw new InvalidOperationException($"Cannot create settings asset {type.Name}."));
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(file), s_documentOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("The top level is not a JSON object.");
+            foreach (var property in document.RootElement.EnumerateObject())
+                Apply(asset, type, property, file);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"The settings file \"{file}\" could not be read as {type.Name}: {e.Message}", e);
+        }
+        return asset;
+    }
+
+    private static void Apply(SettingsAsset asset, Type type, JsonProperty property, string file)
+    {
+        if (FindField(type, property.Name) is { } field)
+            field.SetValue(asset, Convert(property, field.FieldType));
+        else if (type.GetProperty(property.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.IgnoreCase) is { CanWrite: true } prop
+                 && prop.DeclaringType != typeof(EngineObject))
+            prop.SetValue(asset, Convert(property, prop.PropertyType));
+        else
+            Log.Warning($"The settings file \"{file}\" has \"{property.Name}\", which {type.Name} does not have; it is ignored.");
+    }
+
+    private static object? Convert(JsonProperty property, Type target)
+    {
+        try { return property.Value.Deserialize(target, s_options); }
+        catch (JsonException e) { throw new JsonException($"\"{property.Name}\": {e.Message}", e); }
+    }
+
+    private static FieldInfo? FindField(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        FieldInfo? loose = null;
+        for (var t = type; t != null && t != typeof(SettingsAsset); t = t.BaseType)
+            foreach (var field in t.GetFields(flags))
+            {
+                if (field.IsInitOnly || field.Name.Contains('<')) continue;
+                if (field.Name == name) return field;
+                if (loose == null && string.Equals(field.Name, name, StringComparison.OrdinalIgnoreCase)) loose = field;
+            }
+        return loose;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using Bumperbash.Engine;
+
+namespace Bumperbash.Engine.Tests.Preferences;
+
+using Preferences = Bumperbash.Engine.Preferences;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "bumperbash-prefs-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(m_Root)) Directory.Delete(m_Root, recursive: true);
+    }
+
+    private HeadlessHost NewHost() => new(HostOptions.ForTests(m_Root));
+
+    private string DataDir => Path.Combine(m_Root, "data");
+    private string PrefsFile => Path.Combine(DataDir, PreferencesStore.FileName);
+
+    [Fact]
+    public void Values_saved_at_the_end_of_a_frame_are_read_back_by_the_next_host()
+    {
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("LocalizationType", 2);
+            Preferences.SetInt("Negative", int.MinValue);
+            Preferences.SetFloat("Volume", 0.1f);
+            Preferences.SetFloat("Odd", float.NaN);
+            Preferences.SetString("GameCache", "AbC+/=\"quoted\"\n✓");
+            Preferences.SetString("Empty", "");
+            Preferences.SetInt("Dropped", 1);
+            Preferences.DeleteKey("Dropped");
+            host.Step();
+            Assert.True(File.Exists(PrefsFile));
+        }
+
+        using (NewHost())
+        {
+            Assert.Equal(2, Preferences.GetInt("LocalizationType"));
+            Assert.Equal(int.MinValue, Preferences.GetInt("Negative"));
+            Assert.Equal(0.1f, Preferences.GetFloat("Volume"));
+            Assert.True(float.IsNaN(Preferences.GetFloat("Odd")));
+            Assert.Equal("AbC+/=\"quoted\"\n✓", Preferences.GetString("GameCache"));
+            Assert.True(Preferences.HasKey("Empty"));
+            Assert.False(Preferences.HasKey("Dropped"));
+        }
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_kind_give_the_default()
+    {
+        using var host = NewHost();
+        Preferences.SetString("Name", "x");
+        Preferences.SetInt("Count", 3);
+
+        Assert.Equal(5, Preferences.GetInt("Name", 5));
+        Assert.Equal(1.5f, Preferences.GetFloat("Count", 1.5f));
+        Assert.Equal("none", Preferences.GetString("Count", "none"));
+        Assert.Equal(0, Preferences.GetInt("Nothing"));
+        Assert.Equal("", Preferences.GetString("Nothing"));
+
+        Preferences.SetFloat("Count", 2f);
+        Assert.Equal(2f, Preferences.GetFloat("Count"));
+        Assert.Equal(0, Preferences.GetInt("Count"));
+    }
+
+    [Fact]
+    public void DeleteAll_is_saved_too()
+    {
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("A", 1);
+            Preferences.Save();
+            Preferences.DeleteAll();
+            host.Step();
+        }
+        using (NewHost()) Assert.False(Preferences.HasKey("A"));
+    }
+
+    [Fact]
+    public void A_value_survives_into_another_process_and_back()
+    {
+        Assert.Equal("", RunProbe("set", "GameCache", "from the probe"));
+        using (NewHost())
+        {
+            Assert.Equal("from the probe", Preferences.GetString("GameCache"));
+            Preferences.SetString("GameCache", "from the test");
+        }
+        Assert.Equal("value:from the test", RunProbe("get", "GameCache"));
+    }
+
+    [Fact]
+    public void A_write_cut_short_by_a_crash_leaves_the_old_file_intact()
+    {
+        using (var host = NewHost())
+        {
+            Preferences.SetString("GameCache", "saved");
+            host.Step();
+        }
+        // What a crash during the write leaves behind: a partial temporary file beside the real one.
+        File.WriteAllText(PrefsFile + PreferencesStore.TempSuffix, "{ \"GameCache\": { \"type\": \"str");
+
+        using (var host = NewHost())
+        {
+            Assert.Equal("saved", Preferences.GetString("GameCache"));
+            Preferences.SetString("GameCache", "newer");
+            host.Step();
+        }
+        using (NewHost()) Assert.Equal("newer", Preferences.GetString("GameCache"));
+        Assert.False(File.Exists(PrefsFile + PreferencesStore.TempSuffix));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{ \"GameCache\": { \"type\": \"string\", \"val")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{ \"A\": { \"type\": \"int\", \"value\": \"seven\" } }")]
+    [InlineData("{ \"A\": { \"type\": \"date\", \"value\": 1 } }")]
+    [InlineData("{ \"A\": 5 }")]
+    public void A_damaged_file_is_reported_kept_aside_and_the_store_starts_empty(string damaged)
+    {
+        using var host = NewHost();
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(PrefsFile, damaged);
+        File.WriteAllText(PrefsFile + PreferencesStore.CorruptSuffix, "an earlier backup");
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+
+        var store = new PreferencesStore(PrefsFile);
+        store.Load();
+
+        Assert.False(store.HasKey("A"));
+        Assert.False(store.HasKey("GameCache"));
+        var error = Assert.Single(errors);
+        Assert.Contains(PrefsFile, error);
+        Assert.Equal("an earlier backup", File.ReadAllText(PrefsFile + PreferencesStore.CorruptSuffix));
+        Assert.Equal(damaged, File.ReadAllText(PrefsFile + PreferencesStore.CorruptSuffix + "-1"));
+        Assert.False(File.Exists(PrefsFile));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_reports_once_and_keeps_the_values()
+    {
+        var options = HostOptions.ForTests(m_Root);
+        Directory.CreateDirectory(m_Root);
+        File.WriteAllText(options.DataDir!, "a file where the data folder should be");
+        using var host = new HeadlessHost(options);
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+
+        Preferences.SetInt("A", 1);
+        host.Step(3);
+
+        Assert.Single(errors);
+        Assert.Equal(1, Preferences.GetInt("A"));
+    }
+
+    private string RunProbe(params string[] args)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "Bumperbash.Engine.Probe.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "exec", probe, DataDir }.Concat(args)) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        var error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"probe failed ({process.ExitCode}): {error}");
+        return output;
+    }
+}
