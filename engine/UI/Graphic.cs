@@ -47,4 +47,16 @@ public abstract class Graphic : Behaviour
 
     /// <summary>What to draw for this element, given where it ended up.</summary>
     internal abstract UiDrawItem Describe(in UiElement element);
+
+    /// <summary>The part of a draw item every graphic has: where, clipped to what, in which colour.</summary>
+    internal UiDrawItem Placed(in UiElement e, UiDrawKind kind) => new()
+    {
+        Source = this,
+        Kind = kind,
+        ScreenRect = e.ScreenRect,
+        Clip = e.Clip,
+        Color = e.Color,
+        PixelScale = e.PixelScale,
+        SortingOrder = e.SortingOrder,
+    };
 }

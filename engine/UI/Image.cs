@@ -24,15 +24,8 @@ public class Image : Graphic
 
     public bool PreserveAspect { get; set; }
 
-    internal override UiDrawItem Describe(in UiElement e) => new()
+    internal override UiDrawItem Describe(in UiElement e) => Placed(e, UiDrawKind.Image) with
     {
-        Source = this,
-        Kind = UiDrawKind.Image,
-        ScreenRect = e.ScreenRect,
-        Clip = e.Clip,
-        Color = e.Color,
-        PixelScale = e.PixelScale,
-        SortingOrder = e.SortingOrder,
         Sprite = Sprite,
         ImageType = Type,
         FillMethod = FillMethod,

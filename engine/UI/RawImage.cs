@@ -7,15 +7,8 @@ public class RawImage : Graphic
 
     public Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
-    internal override UiDrawItem Describe(in UiElement e) => new()
+    internal override UiDrawItem Describe(in UiElement e) => Placed(e, UiDrawKind.Image) with
     {
-        Source = this,
-        Kind = UiDrawKind.Image,
-        ScreenRect = e.ScreenRect,
-        Clip = e.Clip,
-        Color = e.Color,
-        PixelScale = e.PixelScale,
-        SortingOrder = e.SortingOrder,
         Sprite = Texture,
         UvRect = UvRect,
     };

@@ -17,15 +17,8 @@ public abstract class TextElement : Graphic
     /// <summary>Whether size, colour, bold and italic tags are read as markup (see <see cref="RichText"/>).</summary>
     public virtual bool SupportRichText { get; set; } = true;
 
-    internal override UiDrawItem Describe(in UiElement e) => new()
+    internal override UiDrawItem Describe(in UiElement e) => Placed(e, UiDrawKind.Text) with
     {
-        Source = this,
-        Kind = UiDrawKind.Text,
-        ScreenRect = e.ScreenRect,
-        Clip = e.Clip,
-        Color = e.Color,
-        PixelScale = e.PixelScale,
-        SortingOrder = e.SortingOrder,
         Text = Text,
         FontSize = FontSize * e.PixelScale,
         FontStyle = FontStyle,
