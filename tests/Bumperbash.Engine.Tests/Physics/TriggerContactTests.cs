@@ -152,4 +152,19 @@ public class TriggerContactTests
     {
         protected internal override void OnTriggerEnter(Collider other) => EngineObject.DestroyImmediate(other.GameObject);
     }
+
+    [Fact]
+    public void A_copy_of_a_live_volume_has_contacts_of_its_own()
+    {
+        using var host = StepHost();
+        Volume<BoxCollider>("Gate", Vector3.Zero, trigger: true);
+        var car = Volume<SphereCollider>("Car", new Vector3(0, 0, 5), trigger: false);
+        host.Step();
+        var copy = EngineObject.Instantiate(car, Vector3.Zero, System.Numerics.Quaternion.Identity);
+        copy.Name = "Copy";
+        var journal = copy.GetComponent<TriggerJournal>()!;
+        (journal.Label, journal.Journal) = ("Copy", m_Journal);
+        host.Step();
+        Assert.Equal(new[] { "Gate.Enter(Copy)", "Copy.Enter(Gate)" }, Events());
+    }
 }
