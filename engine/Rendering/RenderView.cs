@@ -23,5 +23,9 @@ public sealed class RenderView
         }
     }
 
+    /// <summary>Active particle systems that have particles to draw.</summary>
+    public IEnumerable<ParticleSystem> ParticleSystems() =>
+        m_World.Particles.Systems.Where(static p => !p.IsDestroyed && p.ParticleCount > 0);
+
     public IEnumerable<Light> Lights() => m_World.FindAllOfType<Light>().Where(l => l.IsActiveAndEnabled);
 }
