@@ -2,15 +2,7 @@ using Bumperbash.Engine;
 
 namespace QuarryFramework.Localization;
 
-/// <summary>A plain UI text showing the current language's text of <see cref="LocalizedBehaviour{T}.mLocalKey"/>.</summary>
-public sealed class LocalizationText : LocalizedBehaviour<Text>
+/// <summary>Binds a plain UI text to a text key.</summary>
+public sealed class LocalizationText : LocalizedText<Text>
 {
-    public Text? mSelfText;
-
-    protected override Text? Element { get => mSelfText; set => mSelfText = value; }
-
-    public override void Refresh()
-    {
-        if (mSelfText != null) mSelfText.Text = GameEntry.Localization.GetTextByKey(mLocalKey);
-    }
 }
