@@ -34,6 +34,17 @@ public static class DemoScene
         var box = Place(PrimitiveType.Cube, 3.6f, 12, new Color(1f, 0.55f, 0.1f));
         box.Transform.EulerAngles = new Vector3(0, 30, 0);
         box.Transform.LocalScale = new Vector3(1.5f, 1, 2.5f);
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.Position = new Vector3(0, 0.5f, 4);
+        sparks.Transform.EulerAngles = new Vector3(-90, 0, 0);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.StartColor = new Color(1f, 0.85f, 0.3f);
+        ps.StartSize = 0.4f;
+        ps.StartSpeed = 4f;
+        ps.StartLifetime = 1.2f;
+        ps.Gravity = 0.5f;
+        ps.EmissionRate = 40f;
     }
 
     private static GameObject Place(PrimitiveType type, float x, float z, Color color)

@@ -5,13 +5,14 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Bumperbash.Engine.Raylib;
 
-/// <summary>Draws the 3D scene from the main camera: opaque meshes first, then see-through ones far to near.</summary>
+/// <summary>Draws the 3D scene from the main camera: opaque meshes, then see-through ones far to near, then particles.</summary>
 public sealed class SceneDrawer : IDisposable
 {
     private static readonly Vector3 s_DefaultLight = Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f));
 
     private readonly PrimitiveMeshes m_Meshes = new();
     private readonly LitShader m_Shader = new();
+    private readonly ParticleDrawer m_Particles = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> m_Transparent = new();
     private RMaterial m_Material;
 
@@ -43,6 +44,7 @@ public sealed class SceneDrawer : IDisposable
         m_Transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (renderer, _) in m_Transparent) DrawRenderer(renderer, renderer.SharedMaterial.Color);
         Rlgl.EnableBackfaceCulling();
+        m_Particles.Draw(view, rlCamera);
         EndMode3D();
     }
 
@@ -70,6 +72,7 @@ public sealed class SceneDrawer : IDisposable
     {
         m_Meshes.Dispose();
         m_Shader.Dispose();
+        m_Particles.Dispose();
         // The material's only map texture is raylib's shared default; only the maps array is ours.
         unsafe { MemFree(m_Material.Maps); }
     }
