@@ -11,10 +11,16 @@ public static class GameBootstrap
     /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
     public static void RegisterContent() => GameContent.Register();
 
-    public static void Start(GameHost host)
+    /// <summary>Loads the game's scene. With <paramref name="autoplayInput"/> the bot plays through that input.</summary>
+    public static void Start(GameHost host, ScriptedInput? autoplayInput = null)
     {
         RegisterContent();
         MainScene.Register();
         host.LoadFirstScene(FirstScene);
+        if (autoplayInput != null)
+        {
+            var bot = new GameObject("Autoplay").AddComponent<Autoplay>();
+            bot.m_Input = autoplayInput;
+        }
     }
 }

@@ -145,5 +145,5 @@ public class DragEventTrigger : Behaviour
     };
 
     // The HUD's buttons take the presses that land on them.
-    private static bool PointerOverUi() => false;
+    private static bool PointerOverUi() => UiEvents.IsPointerOverUi;
 }
