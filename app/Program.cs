@@ -1,10 +1,96 @@
+using Bumperbash.Engine;
+using Bumperbash.Engine.Raylib;
+
 namespace Bumperbash.App;
 
 public static class Program
 {
+    private const int DefaultHeadlessFrames = 600;
+    private const int DefaultScreenshotFrames = 60;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is not wired up yet.");
+        CommandLine cl;
+        try { cl = CommandLine.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"bumperbash: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        try
+        {
+            return cl.Mode switch
+            {
+                RunMode.Help => Help(),
+                RunMode.Headless => RunHeadless(cl),
+                RunMode.Screenshot => RunScreenshot(cl),
+                RunMode.CheckScreenshot => CheckScreenshot(cl),
+                _ => RunWindow(cl),
+            };
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"bumperbash: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+    }
+
+    private static int Help()
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int RunWindow(CommandLine cl)
+    {
+        using var platform = new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight);
+        using var host = new GameHost(platform, cl.Host);
+        GameEntry.Start(host, autoplay: false);
+        if (cl.Frames is { } frames) host.RunFrames(frames);
+        else host.Run();
+        return 0;
+    }
+
+    private static int RunHeadless(CommandLine cl)
+    {
+        using var host = new HeadlessHost(cl.Host);
+        int exceptions = 0;
+        Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) exceptions++; };
+        GameEntry.Start(host, autoplay: true);
+        int frames = cl.Frames ?? DefaultHeadlessFrames;
+        host.Step(frames);
+        Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
+        if (exceptions == 0) return 0;
+        Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
         return 1;
+    }
+
+    private static int RunScreenshot(CommandLine cl)
+    {
+        string path = Path.GetFullPath(cl.ScreenshotPath!);
+        using var platform = new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight);
+        using var host = new GameHost(platform, cl.Host);
+        GameEntry.Start(host, autoplay: true);
+        host.RunFrames((cl.Frames ?? DefaultScreenshotFrames) - 1);
+        platform.TakeScreenshot(path);
+        if (!host.HasQuit) host.RunFrame();
+        if (platform.ScreenshotPending) throw new InvalidOperationException("The game quit before the screenshot frame was drawn.");
+        Console.WriteLine($"Saved a {platform.Window.Width}x{platform.Window.Height} screenshot to {path}");
+        return 0;
+    }
+
+    private static int CheckScreenshot(CommandLine cl)
+    {
+        string? problem = ScreenshotCheck.Problem(cl.ScreenshotPath!, cl.Host.ScreenWidth, cl.Host.ScreenHeight);
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"bumperbash: screenshot check failed: {problem}");
+            return 1;
+        }
+        Console.WriteLine($"Screenshot {cl.ScreenshotPath} looks drawn.");
+        return 0;
     }
 }

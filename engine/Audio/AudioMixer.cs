@@ -1,10 +1,23 @@
 namespace Bumperbash.Engine;
 
+/// <summary>The active audio sources; their play positions move on the unscaled time each frame.</summary>
 internal sealed class AudioMixer
 {
     private readonly List<AudioSource> m_Sources = new();
 
+    /// <summary>What the output plays: every active source, playing or not, in activation order.</summary>
     public IReadOnlyList<AudioSource> Sources => m_Sources;
 
-    public void Advance(World world, float dt) { }
+    public void Add(AudioSource source)
+    {
+        if (!m_Sources.Contains(source)) m_Sources.Add(source);
+    }
+
+    public void Remove(AudioSource source) => m_Sources.Remove(source);
+
+    public void Advance(World world, float dt)
+    {
+        foreach (var source in m_Sources.ToArray())
+            if (!source.IsDestroyed) source.Advance(dt);
+    }
 }

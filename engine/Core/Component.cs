@@ -43,7 +43,11 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
-    /// <summary>Engine components hook their own bookkeeping here (physics, UI, audio registries).</summary>
+    /// <summary>
+    /// Engine components hook their own bookkeeping here (physics, UI, audio registries). A behaviour gets them with
+    /// its enable and disable; a plain component when its object becomes active in a live scene, and when the object is
+    /// deactivated or the component goes away. Calls may repeat, so hooks must be idempotent.
+    /// </summary>
     internal virtual void OnActivatedInternal() { }
     internal virtual void OnDeactivatedInternal() { }
 

@@ -17,6 +17,7 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> m_LateUpdaters = new();
     private readonly List<Behaviour> m_GuiUsers = new();
     private readonly List<Behaviour> m_PendingStart = new();
+    private readonly HashSet<Behaviour> m_PendingStartSet = new(ReferenceEqualityComparer.Instance);
 
     public Lifecycle(World world) => m_World = world;
 
@@ -51,6 +52,8 @@ internal sealed class Lifecycle
             c.Awoken = true;
             if (c is Behaviour awakeBehaviour) Invoke(awakeBehaviour, static b => b.Awake());
         }
+        // Plain components (colliders, bodies) have no enable callbacks; their hooks follow the object's activity.
+        if (c is not Behaviour) { c.OnActivatedInternal(); return; }
         if (c is Behaviour b && b.EnabledRaw && !b.OnEnableCalled && !b.IsDestroyed && b.IsActiveAndEnabled) Enable(b);
     }
 
@@ -59,7 +62,7 @@ internal sealed class Lifecycle
         b.OnEnableCalled = true;
         b.OnActivatedInternal();
         Invoke(b, static x => x.OnEnable());
-        if (!b.Started && !m_PendingStart.Contains(b)) m_PendingStart.Add(b);
+        if (!b.Started && m_PendingStartSet.Add(b)) m_PendingStart.Add(b);
     }
 
     private void Disable(Behaviour b)
@@ -104,7 +107,10 @@ internal sealed class Lifecycle
     private void DeactivateTree(GameObject go, bool force = false)
     {
         foreach (var c in go.Components.ToArray())
+        {
             if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+            else if (c is not Behaviour && !c.IsDestroyed) c.OnDeactivatedInternal();
+        }
         foreach (var child in go.Transform.ChildrenRaw.ToArray())
             if (force || child.GameObject.ActiveSelfRaw) DeactivateTree(child.GameObject, force);
     }
@@ -118,6 +124,7 @@ internal sealed class Lifecycle
             if (c.Awoken) Invoke(b, static x => x.OnDestroy());
             m_World.Coroutines.StopAll(b);
         }
+        else c.OnDeactivatedInternal();
     }
 
     public void RunPendingStarts()
@@ -125,6 +132,7 @@ internal sealed class Lifecycle
         if (m_PendingStart.Count == 0) return;
         var batch = m_PendingStart.ToArray();
         m_PendingStart.Clear();
+        m_PendingStartSet.Clear();
         foreach (var b in batch)
         {
             if (b.IsDestroyed || b.Started) continue;

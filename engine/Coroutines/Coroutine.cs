@@ -15,6 +15,8 @@ public sealed class Coroutine : IYieldInstruction
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
     internal bool WaitsForEndOfFrame { get; set; }
+    /// <summary>Frame of the last step; a routine never steps twice in the resume phase of one frame.</summary>
+    internal int LastStepFrame { get; set; } = -1;
     public bool IsFinished { get; internal set; }
 
     bool IYieldInstruction.KeepWaiting => !IsFinished;

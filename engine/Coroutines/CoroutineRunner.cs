@@ -33,7 +33,7 @@ internal sealed class CoroutineRunner
     {
         foreach (var co in m_Running.ToArray())
         {
-            if (co.IsFinished || co.WaitsForEndOfFrame) continue;
+            if (co.IsFinished || co.WaitsForEndOfFrame || co.LastStepFrame == world.Time.FrameCount) continue;
             if (co.Owner.IsDestroyed || !co.Owner.IsActiveAndEnabled) { Stop(co); continue; }
             if (co.Waiting is IYieldInstruction wait && wait.KeepWaiting) continue;
             Step(co);
@@ -54,6 +54,7 @@ internal sealed class CoroutineRunner
     private void Step(Coroutine co)
     {
         co.Waiting = null;
+        co.LastStepFrame = World.Current.Time.FrameCount;
         while (co.Stack.Count > 0)
         {
             var top = co.Stack.Peek();
@@ -66,6 +67,8 @@ internal sealed class CoroutineRunner
                 Log.Exception(e);
                 return;
             }
+            // The routine may have stopped itself.
+            if (co.IsFinished) return;
             if (!more) { co.Stack.Pop(); continue; }
             switch (top.Current)
             {

@@ -151,7 +151,7 @@ internal sealed class FieldCopier
         t.IsDefined(typeof(SerializableAttribute), false) && !IsRuntimeType(t));
 
     private static bool IsRuntimeType(Type t) =>
-        t.Assembly == typeof(object).Assembly || (t.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+        t.Assembly == typeof(object).Assembly || t.Namespace is "System" || (t.Namespace?.StartsWith("System.", StringComparison.Ordinal) ?? false);
 
     /// <summary>Structs that hold references (directly or in nested structs) need their fields remapped.</summary>
     private static bool StructNeedsWalk(Type type) => s_structNeedsWalk.GetOrAdd(type, static t =>

@@ -1,0 +1,48 @@
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>
+/// The desktop: a raylib window with its real clock, mouse and keyboard, sound device and renderer.
+/// Create it before the host (the host reads the window size) and dispose it after.
+/// </summary>
+public sealed class DesktopPlatform : IPlatform, IDisposable
+{
+    private readonly DesktopWindow m_Window;
+    private readonly RaylibRenderer m_Renderer;
+    private readonly DesktopAudio m_Audio;
+    private bool m_Disposed;
+
+    public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle)
+    {
+        m_Window = new DesktopWindow(width, height, title);
+        try
+        {
+            m_Renderer = new RaylibRenderer();
+            m_Audio = new DesktopAudio();
+        }
+        catch
+        {
+            m_Window.Dispose();
+            throw;
+        }
+    }
+
+    public IClock Clock { get; } = new RealClock();
+    public IInputSource Input { get; } = new DesktopInput();
+    public IWindow Window => m_Window;
+    public IRenderer Renderer => m_Renderer;
+    public IAudioOutput Audio => m_Audio;
+
+    /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
+    public void TakeScreenshot(string path) => m_Renderer.Capture.Request(path);
+
+    public bool ScreenshotPending => m_Renderer.Capture.HasPending;
+
+    public void Dispose()
+    {
+        if (m_Disposed) return;
+        m_Disposed = true;
+        m_Audio.Dispose();
+        m_Renderer.Dispose();
+        m_Window.Dispose();
+    }
+}

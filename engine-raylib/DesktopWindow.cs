@@ -1,0 +1,40 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>The game's resizable window, paced at the target frame rate with vsync.</summary>
+public sealed class DesktopWindow : IWindow, IDisposable
+{
+    public const string DefaultTitle = "Bumperbash";
+    public const int TargetFps = 60;
+
+    private bool m_Open;
+
+    public DesktopWindow(int width, int height, string title = DefaultTitle)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
+        m_Open = true;
+        SetWindowMinSize(180, 320);
+        // Escape belongs to the game, not to the window.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(TargetFps);
+    }
+
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+
+    public WindowEvents Poll() => new(WindowShouldClose(), IsWindowFocused());
+
+    public void Dispose()
+    {
+        if (!m_Open) return;
+        m_Open = false;
+        CloseWindow();
+    }
+}

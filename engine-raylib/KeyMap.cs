@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>The raylib key behind each engine key.</summary>
+public static class KeyMap
+{
+    public static IReadOnlyDictionary<Key, KeyboardKey> All { get; } = Build();
+
+    private static Dictionary<Key, KeyboardKey> Build()
+    {
+        var map = new Dictionary<Key, KeyboardKey>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            string name = key.ToString();
+            if (name.StartsWith("Digit", StringComparison.Ordinal))
+                map[key] = KeyboardKey.Zero + (name[^1] - '0');
+            else if (Enum.TryParse<KeyboardKey>(name, out var rl))
+                map[key] = rl;
+            else
+                throw new InvalidOperationException($"Engine key {key} has no raylib key.");
+        }
+        return map;
+    }
+}

@@ -1,0 +1,25 @@
+using static Raylib_cs.Raylib;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot.</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
+
+    private readonly SceneDrawer m_Scene = new();
+
+    public ScreenCapture Capture { get; } = new();
+
+    public void Render(RenderView view)
+    {
+        BeginDrawing();
+        var camera = view.MainCamera;
+        ClearBackground(WorldToRaylib.Color(camera?.BackgroundColor ?? s_NoCamera));
+        if (camera is { RendersScene: true }) m_Scene.Draw(view, camera);
+        Capture.SavePending();
+        EndDrawing();
+    }
+
+    public void Dispose() => m_Scene.Dispose();
+}

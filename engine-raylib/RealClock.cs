@@ -1,0 +1,11 @@
+using System.Diagnostics;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>Wall-clock seconds since the window opened.</summary>
+public sealed class RealClock : IClock
+{
+    private readonly Stopwatch m_Watch = Stopwatch.StartNew();
+
+    public double Seconds => m_Watch.Elapsed.TotalSeconds;
+}

@@ -1,0 +1,65 @@
+using Bumperbash.Engine;
+
+namespace QuarryFramework.Cache;
+
+/// <summary>
+/// Reads and writes save records in the preferences store: Base64(DES-CBC(UTF-8(JSON))) under the
+/// bare class name of the record ("GameCache"). Every write is flushed to the preferences file, so
+/// what was saved survives a killed process.
+/// </summary>
+public static class LocalCacheUtil
+{
+    /// <summary>Suffix of the key that keeps a stored value that could not be read.</summary>
+    public const string UnreadableSuffix = ".unreadable";
+
+    /// <summary>
+    /// The stored record, or a first-initialised one when the store holds none. A stored value that
+    /// is not a readable record is kept under a backup key, reported in one error line, and replaced
+    /// by a first-initialised record (it reaches the store at the next save).
+    /// </summary>
+    public static T Read<T>() where T : LocalCache, new()
+    {
+        string key = KeyOf<T>();
+        T? record = null;
+        if (Preferences.HasKey(key))
+        {
+            string stored = Preferences.GetString(key);
+            record = RecordJson.TryRead<T>(StringEncryption.DecryptDES(stored), out string? problem);
+            if (record is null) KeepUnreadable(key, stored, problem);
+        }
+
+        if (record is null)
+        {
+            record = new T();
+            record.FirstInitCache();
+        }
+
+        record.ReadCache();
+        return record;
+    }
+
+    /// <summary>Stores the record and flushes the store; a null record is ignored.</summary>
+    public static void Write<T>(T? self) where T : LocalCache
+    {
+        if (self is null) return;
+        self.WriteCache();
+        string json = RecordJson.Write(self);
+        Preferences.SetString(KeyOf(self.GetType()), StringEncryption.EncryptDES(json));
+        Preferences.Save();
+    }
+
+    internal static string KeyOf<T>() => KeyOf(typeof(T));
+
+    private static string KeyOf(Type type) => type.Name;
+
+    private static void KeepUnreadable(string key, string stored, string? problem)
+    {
+        // Never overwrite an earlier backup: each unreadable value gets a key of its own.
+        string backup = key + UnreadableSuffix;
+        for (int n = 1; Preferences.HasKey(backup); n++) backup = $"{key}{UnreadableSuffix}.{n}";
+        Preferences.SetString(backup, stored);
+        Preferences.Save();
+        Log.Error($"The save record \"{key}\" could not be read ({problem}); the game starts from a new record "
+            + $"and the unreadable value is kept under \"{backup}\".");
+    }
+}

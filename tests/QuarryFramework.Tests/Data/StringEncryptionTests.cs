@@ -1,0 +1,59 @@
+using System.Reflection;
+using QuarryFramework.Cache;
+
+namespace QuarryFramework.Tests.Data;
+
+public class StringEncryptionTests
+{
+    private static readonly byte[] VectorKey = "abcdefgh"u8.ToArray();
+    private static readonly byte[] VectorIV = [1, 2, 3, 4, 5, 6, 7, 8];
+
+    [Fact]
+    public void Matches_the_reference_vector_both_ways()
+    {
+        // Computed independently with OpenSSL's des-cbc.
+        const string cipher = "Ym4N2CagwtNB8NltSStZ+BFoVrDPbvEo";
+        Assert.Equal(cipher, StringEncryption.EncryptDES("{\"m_CurLevelIndex\":1}", VectorKey, VectorIV));
+        Assert.Equal("{\"m_CurLevelIndex\":1}", StringEncryption.DecryptDES(cipher, VectorKey, VectorIV));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1234567")]
+    [InlineData("12345678")]
+    [InlineData("{\"m_CurLevelIndex\":1,\"m_InitCoin\":0,\"m_CurCoin\":0,\"m_HasPropId\":[0],\"m_CurGistId\":0}")]
+    [InlineData("测试一 ぬひむもちちの")]
+    public void Round_trips_under_the_build_settings_with_whole_padded_blocks(string plain)
+    {
+        string cipher = StringEncryption.EncryptDES(plain);
+        Assert.NotEqual(plain, cipher);
+        Assert.Equal(0, cipher.Length % 4);
+        byte[] raw = Convert.FromBase64String(cipher);
+        int plainLength = System.Text.Encoding.UTF8.GetByteCount(plain);
+        Assert.Equal(0, raw.Length % 8);
+        Assert.InRange(raw.Length - plainLength, 1, 8);
+        Assert.Equal(plain, StringEncryption.DecryptDES(cipher));
+    }
+
+    [Theory]
+    [InlineData("{\"m_CurLevelIndex\":3}")] // plain JSON is handed back and still reads as JSON
+    [InlineData("not base64 at all!")]
+    [InlineData("AAAAAAA=")] // five bytes: not a whole block
+    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")] // whole blocks, but the padding is wrong
+    public void Decrypting_what_is_not_a_cipher_text_hands_the_input_back(string stored)
+    {
+        Assert.Equal(stored, StringEncryption.DecryptDES(stored, VectorKey, VectorIV));
+    }
+
+    [Fact]
+    public void Key_and_IV_come_from_the_build()
+    {
+        var metadata = typeof(StringEncryption).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .ToDictionary(a => a.Key, a => a.Value);
+        string key = metadata["SaveCipherKey"]!;
+        byte[] iv = Convert.FromHexString(metadata["SaveCipherIV"]!);
+
+        Assert.Equal(StringEncryption.EncryptDES("x", StringEncryption.KeyBytes(key), iv), StringEncryption.EncryptDES("x"));
+        Assert.NotEqual(StringEncryption.EncryptDES("x", VectorKey, VectorIV), StringEncryption.EncryptDES("x"));
+    }
+}
