@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bumperbash.Engine;
 
 namespace Bumperbash.Collision;
 
@@ -13,6 +14,10 @@ public partial class ActorRoot : PooledClassObject, IUpdateLogic
     public bool isRotatable = true;
     public uint ObjID;
     public PoolObjHandle<ActorRoot> SelfPtr;
+    /// <summary>The display node; the actor's scene object is the one it belongs to.</summary>
+    public Transform? myTransform;
+    public GameObject? OriginalActorMesh;
+    public Component? OriginalMeshAnim;
     public byte _bInitVisibleDelay;
     public VCollisionShape? shape;
     public VInt3 _location = VInt3.zero;
@@ -27,6 +32,46 @@ public partial class ActorRoot : PooledClassObject, IUpdateLogic
     public VInt3 BornPos = VInt3.zero;
     public bool bOneKiller;
     public bool isRecycled;
+    private GameObject? _actorMesh;
+    private Component? _actorMeshAnimation;
+
+    public GameObject? ActorMesh
+    {
+        get => _actorMesh;
+        set => _actorMesh = value;
+    }
+
+    /// <summary>The animation component of <see cref="ActorMesh"/>.</summary>
+    public Component? ActorMeshAnimation
+    {
+        get => _actorMeshAnimation;
+        set => _actorMeshAnimation = value;
+    }
+
+    /// <summary>The scene object of the display node; none without a node or once the node is destroyed.</summary>
+    public GameObject? gameObject => myTransform ? myTransform!.GameObject : null;
+
+    /// <summary>Whether the actor's scene object is active in the scene (its parents included).</summary>
+    public bool bActive
+    {
+        get
+        {
+            GameObject? go = gameObject;
+            return go != null && go.ActiveInHierarchy;
+        }
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        GameObject? go = gameObject;
+        return go != null ? go.GetComponent<T>() : null;
+    }
+
+    public void RecordOriginalActorMesh()
+    {
+        OriginalActorMesh = ActorMesh;
+        OriginalMeshAnim = ActorMeshAnimation;
+    }
 
     public VInt3 location
     {

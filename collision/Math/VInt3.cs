@@ -91,7 +91,7 @@ public struct VInt3 : IEquatable<VInt3>
         }
     }
 
-    public readonly VInt3 abs => new(Math.Abs(x), Math.Abs(y), Math.Abs(z));
+    public readonly VInt3 abs => new(IntMath.WrappingAbs(x), IntMath.WrappingAbs(y), IntMath.WrappingAbs(z));
 
     public VInt3 DivBy2()
     {

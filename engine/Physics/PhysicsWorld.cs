@@ -5,8 +5,9 @@ namespace Bumperbash.Engine;
 /// <summary>
 /// Fixed-step body integration and trigger detection. Colliders and bodies register themselves while their object is
 /// active in a live scene, so a step looks only at those. Each step, after the bodies have moved, every pair of enabled
-/// colliders on different objects with at least one trigger is tested; a new contact calls OnTriggerEnter, a contact
-/// kept from an earlier step OnTriggerStay, and a lost one OnTriggerExit. A contact is lost when the volumes part, or
+/// colliders on different objects with at least one trigger is tested; a new contact calls OnTriggerEnter, every
+/// contact (the new ones too, after their enter) OnTriggerStay, so a pair gets one stay per step in contact, and a
+/// lost contact OnTriggerExit. A contact is lost when the volumes part, or
 /// when one collider is disabled, deactivated or destroyed; the exit then goes only to the side that is still there.
 /// Every behaviour on a collider's object receives its events (disabled ones too), with the other collider.
 /// </summary>
@@ -74,9 +75,13 @@ internal sealed class PhysicsWorld
     {
         foreach (var contact in m_Found)
         {
-            var kind = m_ContactKeys.Contains(contact.Key) ? TriggerEvent.Stay : TriggerEvent.Enter;
-            Send(world, contact.A, contact.B, kind);
-            Send(world, contact.B, contact.A, kind);
+            if (!m_ContactKeys.Contains(contact.Key))
+            {
+                Send(world, contact.A, contact.B, TriggerEvent.Enter);
+                Send(world, contact.B, contact.A, TriggerEvent.Enter);
+            }
+            Send(world, contact.A, contact.B, TriggerEvent.Stay);
+            Send(world, contact.B, contact.A, TriggerEvent.Stay);
         }
         foreach (var old in m_Contacts)
         {
@@ -90,7 +95,8 @@ internal sealed class PhysicsWorld
 
     private void Send(World world, Collider self, Collider other, TriggerEvent kind)
     {
-        if (self.IsDestroyed) return;
+        // Only an exit may name a collider destroyed since the last step (or by a handler of this one).
+        if (self.IsDestroyed || (other.IsDestroyed && kind != TriggerEvent.Exit)) return;
         var go = self.OwnerOrNull;
         if (go == null || !go.IsLive || !go.ActiveInHierarchy) return;
         m_Receivers.Clear();

@@ -33,12 +33,14 @@ public class TriggerContactTests
 
         car.Transform.Position = Vector3.Zero;
         host.Step();
-        Assert.Equal(new[] { "Gate.Enter(Car)", "Car.Enter(Gate)" }, Events());
+        // One stay for every step in contact, the first one included.
+        Assert.Equal(new[] { "Gate.Enter(Car)", "Car.Enter(Gate)", "Gate.Stay(Car)", "Car.Stay(Gate)" }, Events());
 
         m_Journal.Clear();
         host.Step(3);
         Assert.Equal(3, Events().Count(e => e == "Gate.Stay(Car)"));
         Assert.Equal(3, Events().Count(e => e == "Car.Stay(Gate)"));
+        Assert.Equal(6, Events().Length);
 
         m_Journal.Clear();
         car.Transform.Position = new Vector3(0, 0, 2);
@@ -103,7 +105,7 @@ public class TriggerContactTests
         off.GetComponent<SphereCollider>()!.Enabled = true;
         hidden.SetActive(true);
         host.Step();
-        Assert.Equal(new[] { "Gate.Enter(Off)", "Off.Enter(Gate)", "Gate.Enter(Hidden)", "Hidden.Enter(Gate)" }, Events());
+        Assert.Equal(new[] { "Gate.Enter(Off)", "Off.Enter(Gate)", "Gate.Enter(Hidden)", "Hidden.Enter(Gate)" }, Events().Where(e => e.Contains(".Enter(")));
     }
 
     [Fact]
@@ -116,7 +118,7 @@ public class TriggerContactTests
         body.UseGravity = false;
         body.Velocity = new Vector3(0, 0, 5f); // 0.1 per step
         host.Step();
-        Assert.Equal(new[] { "Gate.Fixed", "Ball.Fixed", "Gate.Enter(Ball)", "Ball.Enter(Gate)" }, m_Journal);
+        Assert.Equal(new[] { "Gate.Fixed", "Ball.Fixed", "Gate.Enter(Ball)", "Ball.Enter(Gate)", "Gate.Stay(Ball)", "Ball.Stay(Gate)" }, m_Journal);
     }
 
     [Fact]
@@ -144,12 +146,27 @@ public class TriggerContactTests
         fist.AddComponent<DestroyOnEnter>();
         Volume<SphereCollider>("Car", Vector3.Zero, trigger: true);
         host.Step(3);
-        // The car is gone before its own enter; the fist's exit comes at the next step.
+        // The car is gone before its own enter, and no stay names it; the fist's exit comes at the next step.
         Assert.Equal(new[] { "Fist.Enter(Car)", "Fist.Exit(null)" }, Events());
     }
 
     private sealed class DestroyOnEnter : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => EngineObject.DestroyImmediate(other.GameObject);
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_volume_has_contacts_of_its_own()
+    {
+        using var host = StepHost();
+        Volume<BoxCollider>("Gate", Vector3.Zero, trigger: true);
+        var car = Volume<SphereCollider>("Car", new Vector3(0, 0, 5), trigger: false);
+        host.Step();
+        var copy = EngineObject.Instantiate(car, Vector3.Zero, System.Numerics.Quaternion.Identity);
+        copy.Name = "Copy";
+        var journal = copy.GetComponent<TriggerJournal>()!;
+        (journal.Label, journal.Journal) = ("Copy", m_Journal);
+        host.Step();
+        Assert.Equal(new[] { "Gate.Enter(Copy)", "Copy.Enter(Gate)" }, Events().Where(e => e.Contains(".Enter(")));
     }
 }
