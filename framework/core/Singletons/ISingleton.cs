@@ -1,0 +1,7 @@
+namespace QuarryFramework;
+
+/// <summary>Called by the singleton creators once an instance has been found or built.</summary>
+public interface ISingleton
+{
+    void OnSingletonInit();
+}
