@@ -63,7 +63,7 @@ public sealed class UIManager : Behaviour, ISingleton
 
     public void CreatPanel(string panelName, UILevel uilevel, IUIData? uidata)
     {
-        InstanceAsync(PanelPathPrefix + panelName, obj =>
+        GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, obj =>
         {
             obj.Transform.SetParent(GetTransformByUILevel(uilevel), true);
             obj.Transform.LocalScale = System.Numerics.Vector3.One;
@@ -75,12 +75,6 @@ public sealed class UIManager : Behaviour, ISingleton
             panel.OnInit(uidata);
             mLoadPanels.Add(panelName, panel);
         });
-    }
-
-    private static void InstanceAsync(string path, Action<GameObject> loaded)
-    {
-        var instance = Instantiate(Resources.Load<GameObject>(path)!, null, false);
-        loaded(instance);
     }
 
     public void ClosePanel(string? panelName)

@@ -46,7 +46,7 @@ public sealed class NoteData : UIPanel.UIPanelData
     public string Note = "";
 }
 
-/// <summary>A host with the UI root template and the two test panel templates registered.</summary>
+/// <summary>A host with the hub awake and the UI root template and the two test panel templates registered.</summary>
 public sealed class PanelFixture : IDisposable
 {
     public PanelFixture(int width = 540, int height = 960)
@@ -59,6 +59,12 @@ public sealed class PanelFixture : IDisposable
         UIRootTemplate.Register();
         Register<JournalPanel>();
         Register<OtherPanel>();
+        try { GameEntry.Instance!.OnSingletonInit(); }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
