@@ -69,6 +69,21 @@ public sealed class GameCacheTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_unreadable_record_at_start_up_is_reported_and_kept_aside_once()
+    {
+        using (var host = m_Folders.NewHost())
+        {
+            Preferences.SetString("GameCache", "not a record");
+        }
+
+        using var hub = new HubFixture(m_Folders);
+        Assert.Single(hub.Lines, l => l.Kind == LogKind.Error);
+        Assert.Equal("not a record", Preferences.GetString("GameCache.unreadable"));
+        Assert.False(Preferences.HasKey("GameCache.unreadable.1"));
+        Assert.Equal(1, GameEntry.LocalCache.m_GameCache.m_CurLevelIndex);
+    }
+
     private static GameCache ReadStored() =>
         System.Text.Json.JsonSerializer.Deserialize<GameCache>(
             StringEncryption.DecryptDES(Preferences.GetString("GameCache")),
