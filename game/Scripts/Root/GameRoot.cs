@@ -85,13 +85,13 @@ public class GameRoot : Behaviour
         GameEntry.Res.InstanceAsync(GameResPaths.Level, level => m_LevelObj = level);
         GameEntry.Res.InstanceAsync(GameResPaths.Gist, OnGistLoaded);
 
-        GameEntry.UI.OpenPanel(GameViewPanel, UILevel.Botton, null);
+        UIMgr.OpenPanel(GameViewPanel, UILevel.Botton, null);
 
         var cache = GameEntry.LocalCache.m_GameCache;
         if ((cache.m_CurLevelIndex == 2 && !cache.HasGist(1)) || (cache.m_CurLevelIndex == 4 && !cache.HasGist(2)))
         {
             GameEntry.Event.Broadcast(GameEventType.GuideOpen, false);
-            GameEntry.UI.OpenPanel(GuidePanel, UILevel.Pop, null);
+            UIMgr.OpenPanel(GuidePanel, UILevel.Pop, null);
         }
         else
         {
@@ -145,17 +145,17 @@ public class GameRoot : Behaviour
         if (m_CarInitComponent) Destroy(m_CarInitComponent!.GameObject);
         Analytics.NewProgressionEvent(ProgressionStatus.Complete, m_CurIndexLevel.ToString(CultureInfo.InvariantCulture));
         if (m_DragEventTrigger) m_DragEventTrigger!.GameObject.SetActive(false);
-        GameEntry.UI.HidePanel(GameViewPanel);
+        UIMgr.HidePanel(GameViewPanel);
         StartGame = false;
         if (resultCode != 0)
         {
-            GameEntry.UI.OpenPanel(SuccessPanel, UILevel.Pop, null);
+            UIMgr.OpenPanel(SuccessPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Win);
         }
         else
         {
             m_IsFail = true;
-            GameEntry.UI.OpenPanel(FailPanel, UILevel.Pop, null);
+            UIMgr.OpenPanel(FailPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Death);
         }
         var camera = m_CameraFollow?.GameCamera;
@@ -170,7 +170,7 @@ public class GameRoot : Behaviour
         if (m_LevelObj) Destroy(m_LevelObj);
         foreach (var girl in m_Girls) girl.PushObj();
         if (CurGist) Destroy(CurGist!.GameObject);
-        GameEntry.UI.HidePanel(GameViewPanel);
+        UIMgr.HidePanel(GameViewPanel);
         Instance.LoadPass(GameEntry.LocalCache.m_GameCache.m_CurLevelIndex);
     }
 }
