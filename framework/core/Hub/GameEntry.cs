@@ -17,7 +17,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     public static DebugManager Debug { get; private set; } = null!;
     public static LoggerManager Logger { get; private set; } = null!;
     public static EventCenter Event { get; private set; } = null!;
+    public static TimeManager Time { get; private set; } = null!;
     public static PoolManager Pool { get; private set; } = null!;
+    public static FsmManager FSM { get; private set; } = null!;
 
     public override void OnSingletonInit()
     {
@@ -31,7 +33,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Logger = new LoggerManager();
         Debug = new DebugManager();
         Event = new EventCenter();
+        Time = new TimeManager();
         Pool = new PoolManager();
+        FSM = new FsmManager();
 
         // Init order: the log file name is fixed first and the save data loaded second, before any
         // other manager initialises. FSM and UI get no Init call.
@@ -39,14 +43,17 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         [
             Logger,
             Event,
+            Time,
             Pool,
             Debug,
         ];
         foreach (var manager in initOrder) manager.Init();
     }
 
+    /// <summary>The hub's per-frame step is the only thing that drives these managers.</summary>
     protected override void Update()
     {
+        Time.Update();
     }
 
     protected override void OnApplicationPause(bool paused) => SaveLocalCache();
@@ -74,6 +81,8 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Debug = null!;
         Logger = null!;
         Event = null!;
+        Time = null!;
         Pool = null!;
+        FSM = null!;
     }
 }
