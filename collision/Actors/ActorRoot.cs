@@ -17,7 +17,7 @@ public partial class ActorRoot : PooledClassObject, IUpdateLogic
     /// <summary>The display node; the actor's scene object is the one it belongs to.</summary>
     public Transform? myTransform;
     public GameObject? OriginalActorMesh;
-    public Component? OriginalMeshAnim;
+    public Animator? OriginalMeshAnim;
     public byte _bInitVisibleDelay;
     public VCollisionShape? shape;
     public VInt3 _location = VInt3.zero;
@@ -33,7 +33,7 @@ public partial class ActorRoot : PooledClassObject, IUpdateLogic
     public bool bOneKiller;
     public bool isRecycled;
     private GameObject? _actorMesh;
-    private Component? _actorMeshAnimation;
+    private Animator? _actorMeshAnimation;
 
     public GameObject? ActorMesh
     {
@@ -42,7 +42,7 @@ public partial class ActorRoot : PooledClassObject, IUpdateLogic
     }
 
     /// <summary>The animation component of <see cref="ActorMesh"/>.</summary>
-    public Component? ActorMeshAnimation
+    public Animator? ActorMeshAnimation
     {
         get => _actorMeshAnimation;
         set => _actorMeshAnimation = value;

@@ -28,4 +28,22 @@ public sealed class RenderView
         m_World.Particles.Systems.Where(static p => !p.IsDestroyed && p.ParticleCount > 0);
 
     public IEnumerable<Light> Lights() => m_World.FindAllOfType<Light>().Where(l => l.IsActiveAndEnabled);
+
+    /// <summary>
+    /// The visible UI in draw order, the last one on top: canvases by render mode, camera depth and sorting order,
+    /// hierarchy order inside each. Rectangles are screen pixels, origin bottom left, y up.
+    /// </summary>
+    public IReadOnlyList<UiDrawItem> UiDrawList()
+    {
+        var list = new List<UiDrawItem>();
+        foreach (var e in m_World.Ui.Layout(m_World))
+        {
+            if (e.Color.A <= 0 || e.Graphic.Culled || e.Clip is { Width: <= 0 } or { Height: <= 0 }) continue;
+            list.Add(e.Graphic.Describe(e));
+        }
+        return list;
+    }
+
+    /// <summary>What the immediate-mode GUI drew this frame, in call order (see <see cref="Gui"/> for its coordinates).</summary>
+    public IReadOnlyList<GuiCommand> GuiCommands => m_World.Gui.Commands;
 }

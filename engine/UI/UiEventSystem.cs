@@ -1,7 +1,140 @@
+using System.Numerics;
+
 namespace Bumperbash.Engine;
 
-/// <summary>Routes the pointer to the topmost UI widget under it.</summary>
+/// <summary>
+/// Routes the pointer to the topmost UI widget under it, once per frame right after input. The topmost is the
+/// last raycast target in draw order (see <see cref="UiLayout"/>) that contains the pointer, inside its masks,
+/// with no canvas group above it that lets the pointer through. Events bubble to the nearest handler above
+/// the hit object. Order within a frame: exit/enter, down (and selection), drag, up and click, update-selected.
+/// A click is a release over the same click handler that the press went down on.
+/// </summary>
 internal sealed class UiEventSystem
 {
-    public void Process(World world) { }
+    private readonly List<Canvas> m_Canvases = new();
+    private readonly List<UiElement> m_Elements = new();
+    private readonly PointerEventData m_Pointer = new();
+    private readonly List<GameObject> m_Hovered = new();
+    private GameObject? m_PressTarget;
+    private GameObject? m_ClickTarget;
+    private GameObject? m_DragTarget;
+    private Vector2 m_LastPosition;
+    private bool m_HasLastPosition;
+
+    public bool IsPointerOverUi { get; private set; }
+    public GameObject? PointerOverObject { get; private set; }
+    public GameObject? Selected { get; private set; }
+    public PointerEventData Pointer => m_Pointer;
+
+    public void AddCanvas(Canvas canvas)
+    {
+        if (!m_Canvases.Contains(canvas)) m_Canvases.Add(canvas);
+    }
+
+    public void RemoveCanvas(Canvas canvas) => m_Canvases.Remove(canvas);
+
+    /// <summary>The graphics of the active canvases in draw order, laid out now.</summary>
+    public List<UiElement> Layout(World world)
+    {
+        m_Canvases.RemoveAll(static c => c.IsDestroyed);
+        var list = new List<UiElement>();
+        UiLayout.Collect(world, m_Canvases, list);
+        return list;
+    }
+
+    /// <summary>The object of the topmost raycast target at the screen point, or null.</summary>
+    public GameObject? RaycastAt(World world, Vector2 screenPoint) => Hit(Layout(world), screenPoint);
+
+    private static GameObject? Hit(List<UiElement> elements, Vector2 point)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+            if (elements[i].TakesPointerAt(point)) return elements[i].Graphic.GameObject;
+        return null;
+    }
+
+    public void Process(World world)
+    {
+        var input = world.Input;
+        var position = input.PointerPosition;
+        m_Canvases.RemoveAll(static c => c.IsDestroyed);
+        UiLayout.Collect(world, m_Canvases, m_Elements);
+        var hit = Hit(m_Elements, position);
+
+        m_Pointer.Delta = m_HasLastPosition ? position - m_LastPosition : Vector2.Zero;
+        m_LastPosition = position;
+        m_HasLastPosition = true;
+        m_Pointer.Position = position;
+        m_Pointer.PointerCurrentRaycast = hit;
+        m_Pointer.SelectedObject = Selected;
+        IsPointerOverUi = hit != null;
+        PointerOverObject = hit;
+
+        UpdateHover(world, hit);
+        if (input.PointerDown) Press(world, hit, position);
+        else if (input.Current.PointerHeld && m_Pointer.Delta != Vector2.Zero && Alive(m_DragTarget))
+            UiDispatch.Execute<IDragHandler>(world, m_DragTarget, h => h.OnDrag(m_Pointer));
+        if (input.PointerUp) Release(world, hit);
+
+        if (Alive(Selected))
+            UiDispatch.Execute<IUpdateSelectedHandler>(world, Selected, h => h.OnUpdateSelected(m_Pointer));
+    }
+
+    private static bool Alive(GameObject? go) => go is { IsDestroyed: false };
+
+    /// <summary>Exit for the objects the pointer left (innermost first), enter for those it came into (outermost first).</summary>
+    private void UpdateHover(World world, GameObject? hit)
+    {
+        var now = new List<GameObject>();
+        for (var t = hit?.Transform; t != null; t = t.ParentRaw) now.Add(t.GameObject);
+        foreach (var old in m_Hovered)
+            if (!now.Contains(old) && Alive(old))
+                UiDispatch.Execute<IPointerExitHandler>(world, old, h => h.OnPointerExit(m_Pointer));
+        for (int i = now.Count - 1; i >= 0; i--)
+        {
+            if (m_Hovered.Contains(now[i])) continue;
+            m_Pointer.PointerEnter = now[i];
+            UiDispatch.Execute<IPointerEnterHandler>(world, now[i], h => h.OnPointerEnter(m_Pointer));
+        }
+        m_Hovered.Clear();
+        m_Hovered.AddRange(now);
+        if (hit == null) m_Pointer.PointerEnter = null;
+    }
+
+    private void Press(World world, GameObject? hit, Vector2 position)
+    {
+        m_Pointer.PressPosition = position;
+        m_Pointer.IsPressed = true;
+
+        var selectTarget = UiDispatch.HandlerOf<ISelectHandler>(hit);
+        if (selectTarget != null && selectTarget.GetComponent<Selectable>() is { } s && !s.IsInteractable()) selectTarget = null;
+        if (selectTarget != Selected) SetSelected(world, selectTarget);
+
+        var downTarget = UiDispatch.HandlerOf<IPointerDownHandler>(hit);
+        m_ClickTarget = UiDispatch.HandlerOf<IPointerClickHandler>(hit);
+        m_DragTarget = UiDispatch.HandlerOf<IDragHandler>(hit);
+        m_PressTarget = downTarget ?? m_ClickTarget;
+        m_Pointer.PointerPress = m_PressTarget;
+        if (downTarget != null) UiDispatch.Execute<IPointerDownHandler>(world, downTarget, h => h.OnPointerDown(m_Pointer));
+    }
+
+    private void Release(World world, GameObject? hit)
+    {
+        m_Pointer.IsPressed = false;
+        if (Alive(m_PressTarget)) UiDispatch.Execute<IPointerUpHandler>(world, m_PressTarget, h => h.OnPointerUp(m_Pointer));
+        var clickTarget = UiDispatch.HandlerOf<IPointerClickHandler>(hit);
+        if (clickTarget != null && clickTarget == m_ClickTarget)
+            UiDispatch.Execute<IPointerClickHandler>(world, clickTarget, h => h.OnPointerClick(m_Pointer));
+        m_PressTarget = m_ClickTarget = m_DragTarget = null;
+        m_Pointer.PointerPress = null;
+    }
+
+    public void SetSelected(World world, GameObject? go)
+    {
+        if (go == Selected) return;
+        var old = Selected;
+        Selected = go;
+        m_Pointer.SelectedObject = go;
+        if (Alive(old)) UiDispatch.Execute<IDeselectHandler>(world, old, h => h.OnDeselect(m_Pointer));
+        if (Alive(go)) UiDispatch.Execute<ISelectHandler>(world, go, h => h.OnSelect(m_Pointer));
+    }
 }

@@ -1,6 +1,11 @@
 using Bumperbash.Engine;
+using QuarryFramework.Audio;
+using QuarryFramework.Cache;
 using QuarryFramework.EventSystem;
+using QuarryFramework.Localization;
 using QuarryFramework.Pool;
+using QuarryFramework.Resource;
+using QuarryFramework.Table;
 
 namespace QuarryFramework;
 
@@ -20,6 +25,12 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     public static TimeManager Time { get; private set; } = null!;
     public static PoolManager Pool { get; private set; } = null!;
     public static FsmManager FSM { get; private set; } = null!;
+    public static TableDataManager Table { get; private set; } = null!;
+    public static SceneLoaderManager Scene { get; private set; } = null!;
+    public static SoundManager Sound { get; private set; } = null!;
+    public static LocalCacheMgr LocalCache { get; private set; } = null!;
+    public static LocalizationMgr Localization { get; private set; } = null!;
+    public static ResManager Res { get; private set; } = null!;
 
     public override void OnSingletonInit()
     {
@@ -36,16 +47,28 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Time = new TimeManager();
         Pool = new PoolManager();
         FSM = new FsmManager();
+        Table = new TableDataManager();
+        Scene = new SceneLoaderManager();
+        Sound = new SoundManager();
+        LocalCache = new LocalCacheMgr();
+        Localization = new LocalizationMgr();
+        Res = new ResManager();
 
         // Init order: the log file name is fixed first and the save data loaded second, before any
         // other manager initialises. FSM and UI get no Init call.
         ManagerBase[] initOrder =
         [
             Logger,
+            LocalCache,
             Event,
             Time,
             Pool,
+            Table,
+            Scene,
             Debug,
+            Sound,
+            Localization,
+            Res,
         ];
         foreach (var manager in initOrder) manager.Init();
     }
@@ -54,6 +77,8 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     protected override void Update()
     {
         Time.Update();
+        Scene.Update();
+        Sound.Update();
     }
 
     protected override void OnApplicationPause(bool paused) => SaveLocalCache();
@@ -72,9 +97,7 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     }
 
     /// <summary>The save points: pause, resume, quit and destroy of the hub all write the save record.</summary>
-    private static void SaveLocalCache()
-    {
-    }
+    private static void SaveLocalCache() => LocalCache?.Save();
 
     private static void DropManagers()
     {
@@ -84,5 +107,11 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Time = null!;
         Pool = null!;
         FSM = null!;
+        Table = null!;
+        Scene = null!;
+        Sound = null!;
+        LocalCache = null!;
+        Localization = null!;
+        Res = null!;
     }
 }

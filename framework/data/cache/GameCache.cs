@@ -32,6 +32,7 @@ public sealed class GameCache : LocalCache
     public void AddCoin(int coin)
     {
         m_CurCoin += coin;
+        GameEntry.Event.Broadcast(GameCoinResumeEventId, m_CurCoin);
     }
 
     /// <summary>Puts the fist in use, and among the owned ones if it is new. Costs nothing; <paramref name="isAddProp"/> is not used.</summary>

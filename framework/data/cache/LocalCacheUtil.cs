@@ -15,23 +15,32 @@ public static class LocalCacheUtil
     /// <summary>
     /// The stored record, or a first-initialised one when the store holds none. A stored value that
     /// is not a readable record is kept under a backup key, reported in one error line, and replaced
-    /// by a first-initialised record (it reaches the store at the next save).
+    /// in the store by a first-initialised record. Otherwise nothing is written until the next save.
     /// </summary>
     public static T Read<T>() where T : LocalCache, new()
     {
         string key = KeyOf<T>();
         T? record = null;
+        bool unreadable = false;
         if (Preferences.HasKey(key))
         {
             string stored = Preferences.GetString(key);
             record = RecordJson.TryRead<T>(StringEncryption.DecryptDES(stored), out string? problem);
-            if (record is null) KeepUnreadable(key, stored, problem);
+            if (record is null)
+            {
+                KeepUnreadable(key, stored, problem);
+                unreadable = true;
+            }
         }
 
         if (record is null)
         {
             record = new T();
             record.FirstInitCache();
+
+            // The unreadable value is safe under its backup key; a readable record takes its place at
+            // once, so that a second read in this run (the hub initialises twice) finds no fault again.
+            if (unreadable) Write(record);
         }
 
         record.ReadCache();

@@ -185,11 +185,11 @@ public class ActorRootTests
     {
         using var host = new HeadlessHost();
         var mesh = new GameObject("mesh");
-        var renderer = mesh.AddComponent<MeshRenderer>();
-        var actor = new ActorRoot { ActorMesh = mesh, ActorMeshAnimation = renderer };
+        var animator = mesh.AddComponent<Animator>();
+        var actor = new ActorRoot { ActorMesh = mesh, ActorMeshAnimation = animator };
         actor.RecordOriginalActorMesh();
         actor.ActorMesh = null;
         Assert.Same(mesh, actor.OriginalActorMesh);
-        Assert.Same(renderer, actor.OriginalMeshAnim);
+        Assert.Same(animator, actor.OriginalMeshAnim);
     }
 }

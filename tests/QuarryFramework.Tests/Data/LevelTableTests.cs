@@ -35,7 +35,7 @@ public sealed class LevelTableTests : IDisposable
 
     private LevelDBModel Load(string text)
     {
-        m_Folders.WriteContent("Data/level.json", text);
+        m_Folders.WriteContent(TempFolders.LevelFile, text);
         return new LevelDBModel();
     }
 
@@ -148,6 +148,7 @@ public sealed class LevelTableTests : IDisposable
     [Fact]
     public void A_missing_file_fails_naming_it()
     {
+        File.Delete(Path.Combine(m_Folders.ContentDir, TempFolders.LevelFile));
         using var host = m_Folders.NewHost();
         var error = Assert.Throws<TableLoadException>(() => new LevelDBModel());
         Assert.Equal("Table \"Data/level\": the file was not found.", error.Message);

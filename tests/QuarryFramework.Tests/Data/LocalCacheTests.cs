@@ -130,7 +130,7 @@ public sealed class LocalCacheTests : IDisposable
             Assert.StartsWith("The save record \"GameCache\" could not be read", error);
             Assert.Contains("\"GameCache.unreadable\"", error);
             Assert.Equal(stored, Preferences.GetString("GameCache.unreadable"));
-            LocalCacheUtil.Write(record);
+            Assert.Equal(FirstRecordJson, StringEncryption.DecryptDES(Preferences.GetString("GameCache")));
         }
 
         using (var host = m_Folders.NewHost())

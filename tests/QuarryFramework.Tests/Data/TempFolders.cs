@@ -10,7 +10,12 @@ public sealed class TempFolders : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "bumperbash-data-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(ContentDir);
         Directory.CreateDirectory(DataDir);
+
+        // The hub reads the level table at start-up; an empty one will do unless a test writes its own.
+        WriteContent(LevelFile, "[]");
     }
+
+    public const string LevelFile = "Data/level.json";
 
     public string Root { get; }
     public string ContentDir => Path.Combine(Root, "content");

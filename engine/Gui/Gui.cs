@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// The immediate-mode GUI, for debug screens drawn from OnGUI. Coordinates are GUI coordinates: pixels with the
+/// origin at the top left of the window and y growing downwards (unlike the pointer and the UI, which use the
+/// bottom left and y up). Each call records a draw command for this frame; a button returns true in the frame
+/// its press and release both land on it. Style (<see cref="Color"/>, <see cref="FontSize"/>, <see cref="Enabled"/>)
+/// applies to the calls after it and is reset every frame.
+/// </summary>
+public static class Gui
+{
+    public const int DefaultFontSize = 14;
+    public const float ScrollThumbWidth = 8f;
+
+    private static GuiFrame F => World.Current.Gui;
+
+    public static Color Color { get => F.Color; set => F.Color = value; }
+    public static int FontSize { get => F.FontSize; set => F.FontSize = value; }
+    /// <summary>False draws buttons and toggles that cannot be clicked.</summary>
+    public static bool Enabled { get => F.Enabled; set => F.Enabled = value; }
+    /// <summary>Whether labels read size and colour tags (see <see cref="RichText"/>); on by default.</summary>
+    public static bool RichText { get => F.RichText; set => F.RichText = value; }
+
+    public static void Label(Rect position, string text) => F.Add(GuiCommandKind.Label, position, text);
+
+    public static void Box(Rect position, string text = "") => F.Add(GuiCommandKind.Box, position, text);
+
+    public static bool Button(Rect position, string text) => F.Pressable(GuiCommandKind.Button, position, text);
+
+    /// <summary>Returns the new state: flipped in the frame it is clicked.</summary>
+    public static bool Toggle(Rect position, bool value, string text) =>
+        F.Pressable(GuiCommandKind.Toggle, position, text, value) ? !value : value;
+
+    /// <summary>Shows the text in a field; the GUI does not edit it, so it returns the text unchanged.</summary>
+    public static string TextField(Rect position, string text)
+    {
+        F.Add(GuiCommandKind.TextField, position, text);
+        return text;
+    }
+
+    /// <summary>Later calls are relative to the group's corner and clipped to it, until <see cref="EndGroup"/>.</summary>
+    public static void BeginGroup(Rect position) => F.BeginGroup(position);
+
+    public static void EndGroup() => F.EndGroup();
+
+    /// <summary>
+    /// Shows <paramref name="viewRect"/> through <paramref name="position"/>, scrolled by <paramref name="scrollPosition"/>;
+    /// dragging inside it scrolls. Returns the scroll position to keep for the next frame.
+    /// </summary>
+    public static Vector2 BeginScrollView(Rect position, Vector2 scrollPosition, Rect viewRect) =>
+        F.BeginScrollView(position, scrollPosition, viewRect, out _);
+
+    public static void EndScrollView() => F.EndScrollView();
+
+    internal static float LineHeight(int fontSize) => MathF.Ceiling(fontSize * 1.3f);
+
+    /// <summary>A rough size of the text in the default font: the layout has no font to measure with.</summary>
+    internal static Vector2 TextSize(string text, int fontSize, bool rich)
+    {
+        var plain = rich ? Engine.RichText.Strip(text) : text ?? "";
+        var lines = plain.Split('\n');
+        int longest = lines.Max(static l => l.Length);
+        return new Vector2(longest * fontSize * 0.6f, lines.Length * LineHeight(fontSize));
+    }
+}

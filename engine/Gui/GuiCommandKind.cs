@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum GuiCommandKind { Label, Box, Button, Toggle, TextField, ScrollThumb }

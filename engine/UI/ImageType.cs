@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum ImageType { Simple, Sliced, Tiled, Filled }

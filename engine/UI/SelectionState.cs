@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

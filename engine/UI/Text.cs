@@ -1,0 +1,4 @@
+namespace Bumperbash.Engine;
+
+/// <summary>A text label.</summary>
+public class Text : TextElement;

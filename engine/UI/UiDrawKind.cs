@@ -1,0 +1,3 @@
+namespace Bumperbash.Engine;
+
+public enum UiDrawKind { Image, Text }
