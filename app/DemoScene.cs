@@ -45,6 +45,8 @@ public static class DemoScene
         ps.StartLifetime = 1.2f;
         ps.Gravity = 0.5f;
         ps.EmissionRate = 40f;
+
+        DemoUi.Build();
     }
 
     private static GameObject Place(PrimitiveType type, float x, float z, Color color)

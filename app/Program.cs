@@ -46,12 +46,18 @@ public static class Program
 
     private static int RunWindow(CommandLine cl)
     {
-        using var platform = new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight);
+        using var platform = OpenWindow(cl);
         using var host = new GameHost(platform, cl.Host);
         GameEntry.Start(host, autoplay: false);
         if (cl.Frames is { } frames) host.RunFrames(frames);
         else host.Run();
         return 0;
+    }
+
+    private static DesktopPlatform OpenWindow(CommandLine cl)
+    {
+        var paths = EnginePaths.Resolve(cl.Host);
+        return new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight, screenshotDir: Path.Combine(paths.StateDir, "Screenshots"));
     }
 
     private static int RunHeadless(CommandLine cl)
@@ -71,7 +77,7 @@ public static class Program
     private static int RunScreenshot(CommandLine cl)
     {
         string path = Path.GetFullPath(cl.ScreenshotPath!);
-        using var platform = new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight);
+        using var platform = OpenWindow(cl);
         using var host = new GameHost(platform, cl.Host);
         GameEntry.Start(host, autoplay: true);
         host.RunFrames((cl.Frames ?? DefaultScreenshotFrames) - 1);

@@ -11,9 +11,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopAudio m_Audio;
     private bool m_Disposed;
 
-    public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle)
+    /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
+    public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null)
     {
-        m_Window = new DesktopWindow(width, height, title);
+        m_Window = new DesktopWindow(width, height, title, screenshotDir);
         try
         {
             m_Renderer = new RaylibRenderer();

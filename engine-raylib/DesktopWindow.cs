@@ -11,12 +11,21 @@ public sealed class DesktopWindow : IWindow, IDisposable
 
     private bool m_Open;
 
-    public DesktopWindow(int width, int height, string title = DefaultTitle)
+    /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
+    /// moment the window opens for them, so the window opens from there. Null leaves them in the working directory.</param>
+    public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        InitWindow(width, height, title);
+        string workingDir = Environment.CurrentDirectory;
+        if (screenshotDir != null)
+        {
+            Directory.CreateDirectory(screenshotDir);
+            Environment.CurrentDirectory = screenshotDir;
+        }
+        try { InitWindow(width, height, title); }
+        finally { Environment.CurrentDirectory = workingDir; }
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
         m_Open = true;

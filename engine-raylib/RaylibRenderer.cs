@@ -8,6 +8,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
     private readonly SceneDrawer m_Scene = new();
+    private readonly FontSet m_Fonts = new();
+    private readonly UiDrawer m_Ui;
+    private readonly GuiDrawer m_Gui;
+
+    public RaylibRenderer()
+    {
+        var text = new TextDrawer(m_Fonts);
+        m_Ui = new UiDrawer(text);
+        m_Gui = new GuiDrawer(text);
+    }
 
     public ScreenCapture Capture { get; } = new();
 
@@ -17,9 +27,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var camera = view.MainCamera;
         ClearBackground(WorldToRaylib.Color(camera?.BackgroundColor ?? s_NoCamera));
         if (camera is { RendersScene: true }) m_Scene.Draw(view, camera);
+        m_Ui.Draw(view);
+        m_Gui.Draw(view);
         Capture.SavePending();
         EndDrawing();
     }
 
-    public void Dispose() => m_Scene.Dispose();
+    public void Dispose()
+    {
+        m_Scene.Dispose();
+        m_Fonts.Dispose();
+    }
 }

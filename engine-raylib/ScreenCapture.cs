@@ -18,6 +18,9 @@ public sealed class ScreenCapture
     /// <summary>Called with the frame complete and not yet shown.</summary>
     public void SavePending()
     {
+        if (m_Pending.Count == 0) return;
+        // Shapes and text wait in raylib's batch until the frame ends; the picture needs them now.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
         while (m_Pending.TryDequeue(out var path))
         {
             if (Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>Draws plain or rich text inside a rectangle: wrapped to its width, placed by the alignment.</summary>
+public sealed class TextDrawer(FontSet fonts)
+{
+    public FontSet Fonts => fonts;
+
+    /// <param name="area">Top-left based, raylib pixels.</param>
+    /// <param name="tagScale">Pixels per unit of the sizes given by size tags.</param>
+    public void Draw(string? text, bool rich, Raylib_cs.Rectangle area, float size, Color color, FontStyle style,
+        TextAnchor alignment, float tagScale, bool wrap = true)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        IReadOnlyList<RichTextRun> runs = rich ? RichText.Parse(text) : [new RichTextRun(text, null, null, false, false)];
+        bool bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        bool italic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
+        var block = TextLayout.Layout(runs, size, color, bold, italic, tagScale, wrap ? area.Width : 0, fonts.Measure);
+        float y = area.Y + UiSpace.AlignBlock(area.Height, block.Height, alignment);
+        foreach (var line in block.Lines)
+        {
+            float x = area.X + UiSpace.AlignLine(area.Width, line.Width, alignment);
+            foreach (var piece in line.Pieces)
+            {
+                if (piece.Color.A <= 0) continue;
+                // Pieces of one line share its bottom.
+                float top = y + line.Height - piece.Size * TextLayout.LineSpacing;
+                fonts.Draw(piece.Text, new Vector2(MathF.Round(x + piece.X), MathF.Round(top)), piece.Size, piece.Bold, piece.Italic,
+                    WorldToRaylib.Color(piece.Color));
+            }
+            y += line.Height;
+        }
+    }
+}
