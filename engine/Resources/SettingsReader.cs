@@ -7,6 +7,8 @@ namespace Bumperbash.Engine;
 /// <summary>
 /// Fills a settings asset from a JSON object: each key names a field of the type (any visibility,
 /// base types included) or a public writable property. Keys with no matching member are reported and skipped.
+/// A member that holds assets (a sprite, a template, an array of them) takes resource paths, loaded
+/// when the settings are read; a path that loads nothing leaves null and is reported.
 /// </summary>
 internal static class SettingsReader
 {
@@ -58,8 +60,33 @@ internal static class SettingsReader
 
     private static object? Convert(JsonProperty property, Type target)
     {
+        if (typeof(EngineObject).IsAssignableFrom(target))
+            return AssetAt(property, property.Value, target);
+        if (target.IsArray && typeof(EngineObject).IsAssignableFrom(target.GetElementType()))
+            return AssetArray(property, target.GetElementType()!);
         try { return property.Value.Deserialize(target, s_options); }
         catch (JsonException e) { throw new JsonException($"\"{property.Name}\": {e.Message}", e); }
+    }
+
+    private static Array AssetArray(JsonProperty property, Type elementType)
+    {
+        if (property.Value.ValueKind != JsonValueKind.Array)
+            throw new JsonException($"\"{property.Name}\": a list of resource paths is needed.");
+        var items = property.Value.EnumerateArray().ToList();
+        var array = Array.CreateInstance(elementType, items.Count);
+        for (int i = 0; i < items.Count; i++) array.SetValue(AssetAt(property, items[i], elementType), i);
+        return array;
+    }
+
+    private static EngineObject? AssetAt(JsonProperty property, JsonElement value, Type type)
+    {
+        if (value.ValueKind == JsonValueKind.Null) return null;
+        if (value.ValueKind != JsonValueKind.String)
+            throw new JsonException($"\"{property.Name}\": a resource path is needed.");
+        string path = value.GetString()!;
+        var asset = Resources.Load(path, type);
+        if (asset is null) Log.Warning($"\"{property.Name}\" names \"{path}\", which holds no {type.Name}.");
+        return asset;
     }
 
     private static FieldInfo? FindField(Type type, string name)

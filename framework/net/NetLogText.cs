@@ -13,5 +13,6 @@ namespace QuarryFramework
         internal const string MessageTooShort = "消息只有{0}字节，不予接受";
         internal const string InflateFailed = "解压失败，不予接受";
         internal const string PartialPacketDropped = "未收完的{0}字节已丢弃";
+        internal const string SendFailed = "发送失败=";
     }
 }

@@ -13,12 +13,24 @@ namespace QuarryFramework
         internal const int BodyHeaderSize = 3;
         internal const int MessageIdSize = 2;
 
-        /// <summary>Frames one message. The data is scrambled in place when it is not compressed.</summary>
+        /// <summary>The most data bytes a packet can carry: the body length (data + 3) is a ushort.</summary>
+        internal const int MaxDataLength = ushort.MaxValue - BodyHeaderSize;
+
+        /// <summary>
+        /// Frames one message. The data is scrambled in place when it is not compressed. Data that does not fit
+        /// the length field is refused before anything is changed: a wrapped length would cut the stream apart.
+        /// </summary>
         internal static byte[] Build(byte[] data, bool compress, int compressRate)
         {
             if (compress)
             {
                 data = ZlibHelper.CompressBytes(data, compressRate);
+            }
+
+            if (data.Length > MaxDataLength)
+            {
+                throw new ArgumentException(
+                    $"A message takes {data.Length} bytes on the wire; a packet carries at most {MaxDataLength}.", nameof(data));
             }
 
             SecurityUtil.Xor(data);

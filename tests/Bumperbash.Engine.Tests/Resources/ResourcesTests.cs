@@ -191,6 +191,30 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(settings, Resources.Load<TuningSettings>("Config/Tuning"));
     }
 
+    public sealed class ArtSettings : ScriptableSettings
+    {
+        public Sprite? m_Logo;
+        public Sprite?[] m_Icons = [];
+    }
+
+    [Fact]
+    public void Asset_members_of_a_settings_file_name_resources_by_path()
+    {
+        string red = m_Prefix + "Art/Red", blue = m_Prefix + "Art/Blue";
+        Resources.RegisterSprite(red, () => new Sprite("red", Color.Red));
+        Resources.RegisterSprite(blue, () => new Sprite("blue", Color.Blue));
+        WriteContent("Config/Art.json", $$"""{ "m_Logo": "{{red}}", "m_Icons": ["{{blue}}", null, "{{m_Prefix}}Art/None", "{{red}}"] }""");
+        using var host = NewHost();
+        var lines = new List<string>();
+        Log.MessageReceived += (text, _, _) => lines.Add(text);
+
+        var art = Resources.Load<ArtSettings>("Config/Art")!;
+
+        Assert.Same(Resources.Load<Sprite>(red), art.m_Logo);
+        Assert.Equal(new[] { Resources.Load<Sprite>(blue), null, null, art.m_Logo }, art.m_Icons);
+        Assert.Contains(lines, l => l.Contains(m_Prefix + "Art/None"));
+    }
+
     [Theory]
     [InlineData("{ \"m_PassTotal\": ")]
     [InlineData("{ \"m_PassTotal\": \"many\" }")]

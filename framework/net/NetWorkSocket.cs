@@ -1,0 +1,305 @@
+using System.Net;
+using System.Net.Sockets;
+using Bumperbash.Engine;
+
+namespace QuarryFramework
+{
+    /// <summary>
+    /// TCP client of the message server. Outgoing messages are framed (<see cref="MakeData"/>) and sent in order
+    /// from a send queue on worker threads; incoming bytes are cut into packet bodies on the receive thread and
+    /// handed to the main thread, whose frame step checks, opens and broadcasts at most six of them, each as
+    /// (message id, payload bytes) through the event center.
+    /// </summary>
+    public class NetWorkSocket : global::MonoSingleton<NetWorkSocket>
+    {
+        private readonly Queue<byte[]> mSendQueue = new();
+        private Action? mCheckSendQueue;
+        private const int mCompressLen = 200;
+
+        // A fresh buffer and stream for each connection, so bytes of a closed connection never join a new one.
+        private byte[] m_ReceiveBuffer = new byte[ReceiveBufferSize];
+        private ByteMemoryStream m_ReceiveMS = new();
+        private readonly Queue<byte[]> m_ReceiveQueue = new();
+        private int m_ReceiveCount;
+        private Socket? m_Client;
+
+        public Action? OnConnectOk;
+
+        private const int ReceiveBufferSize = 10240;
+        private const int PacketsPerFrame = 6;
+        private const int CompressLevel = 6;
+
+        // Set once the component is gone: callbacks still under way on other threads then stay quiet.
+        private volatile bool m_Destroyed;
+
+        /// <summary>Connects, blocking the caller, unless already connected; a dead connection is replaced.</summary>
+        public void Connect(string ip, int port)
+        {
+            if (m_Client != null && m_Client.Connected)
+            {
+                return;
+            }
+
+            m_Client?.Dispose();
+            var client = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            m_Client = client;
+            try
+            {
+                client.Connect(IPAddress.Parse(ip), port);
+                m_ReceiveBuffer = new byte[ReceiveBufferSize];
+                m_ReceiveMS = new ByteMemoryStream();
+                var connection = new Connection(client, m_ReceiveBuffer, m_ReceiveMS, client.RemoteEndPoint?.ToString() ?? ip);
+                mCheckSendQueue = OnCheckSendQueueCallBack;
+                Log.Info(NetLogText.Connected);
+                ReceiveMsg(connection);
+                lock (mSendQueue)
+                {
+                    // Messages queued while there was no connection go out now.
+                    if (mSendQueue.Count > 0)
+                    {
+                        ScheduleCheck();
+                    }
+                }
+
+                OnConnectOk?.Invoke();
+            }
+            catch (Exception e)
+            {
+                Log.Info(NetLogText.ConnectFailed + e.Message);
+            }
+        }
+
+        /// <summary>Frames the message and queues it; it is sent as soon as the client is connected.</summary>
+        public void SendMsg(byte[] buffer)
+        {
+            byte[] packet = MakeData(buffer);
+            lock (mSendQueue)
+            {
+                mSendQueue.Enqueue(packet);
+                ScheduleCheck();
+            }
+        }
+
+        public void DisConnect()
+        {
+            Socket? client = m_Client;
+            if (client == null || !client.Connected)
+            {
+                return;
+            }
+
+            try
+            {
+                client.Shutdown(SocketShutdown.Both);
+            }
+            catch (SocketException)
+            {
+                // The peer is already gone; closing is all that is left.
+            }
+
+            client.Close();
+        }
+
+        public override void Dispose()
+        {
+            DisConnect();
+            base.Dispose();
+        }
+
+        /// <summary>
+        /// The packet for one message: compressed when longer than 200 bytes, then scrambled (an uncompressed
+        /// caller's array in place), with the CRC of the data as sent and the body length in front.
+        /// </summary>
+        public byte[] MakeData(byte[] data) => NetPacket.Build(data, data.Length > mCompressLen, CompressLevel);
+
+        /// <summary>Packets received and waiting for the frame step.</summary>
+        internal int QueuedPacketCount
+        {
+            get
+            {
+                lock (m_ReceiveQueue)
+                {
+                    return m_ReceiveQueue.Count;
+                }
+            }
+        }
+
+        protected override void Update()
+        {
+            if (m_ReceiveCount >= PacketsPerFrame)
+            {
+                m_ReceiveCount = 0;
+                return;
+            }
+
+            // The counter also counts empty polls, so a frame after a few quiet ones handles fewer packets.
+            while (true)
+            {
+                m_ReceiveCount++;
+                lock (m_ReceiveQueue)
+                {
+                    if (m_ReceiveQueue.Count == 0)
+                    {
+                        return;
+                    }
+
+                    Dispatch(m_ReceiveQueue.Dequeue());
+                }
+
+                if (m_ReceiveCount >= PacketsPerFrame)
+                {
+                    m_ReceiveCount = 0;
+                    return;
+                }
+            }
+        }
+
+        protected override void OnDestroy()
+        {
+            m_Destroyed = true;
+            m_Client?.Dispose();
+        }
+
+        private static void Dispatch(byte[] body)
+        {
+            string? refusal = NetPacket.Open(body, out ushort messageId, out byte[] payload);
+            if (refusal != null)
+            {
+                Log.Warning(refusal);
+                return;
+            }
+
+            GameEntry.Event?.Broadcast(messageId, payload);
+        }
+
+        private void ScheduleCheck()
+        {
+            Action? check = mCheckSendQueue;
+            if (check != null)
+            {
+                ThreadPool.QueueUserWorkItem(_ => check());
+            }
+        }
+
+        private void OnCheckSendQueueCallBack()
+        {
+            lock (mSendQueue)
+            {
+                Socket? client = m_Client;
+                if (mSendQueue.Count == 0 || client == null || !client.Connected)
+                {
+                    return;
+                }
+
+                Send(client, mSendQueue.Dequeue(), 0);
+            }
+        }
+
+        private void Send(Socket client, byte[] buffer, int offset)
+        {
+            try
+            {
+                client.BeginSend(buffer, offset, buffer.Length - offset, SocketFlags.None, SendCallBack, (client, buffer, offset));
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                ReportSendFailure(e);
+            }
+        }
+
+        private void SendCallBack(IAsyncResult ar)
+        {
+            var (client, buffer, offset) = ((Socket, byte[], int))ar.AsyncState!;
+            try
+            {
+                offset += client.EndSend(ar);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                ReportSendFailure(e);
+                return;
+            }
+
+            if (offset < buffer.Length)
+            {
+                Send(client, buffer, offset);
+                return;
+            }
+
+            OnCheckSendQueueCallBack();
+        }
+
+        /// <summary>The packet under way is lost; the ones still queued wait for the next connection.</summary>
+        private void ReportSendFailure(Exception e)
+        {
+            if (!m_Destroyed)
+            {
+                Log.Warning(NetLogText.SendFailed + e.Message);
+            }
+        }
+
+        private void ReceiveMsg(Connection connection)
+        {
+            connection.Socket.BeginReceive(connection.Buffer, 0, connection.Buffer.Length, SocketFlags.None, ReceiveCallBack, connection);
+        }
+
+        private void ReceiveCallBack(IAsyncResult ar)
+        {
+            var connection = (Connection)ar.AsyncState!;
+            try
+            {
+                int received = connection.Socket.EndReceive(ar);
+                if (received <= 0)
+                {
+                    StopReceiving(connection);
+                    return;
+                }
+
+                PacketAssembler.Append(connection.Stream, connection.Buffer, received, Enqueue);
+                ReceiveMsg(connection);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                StopReceiving(connection);
+            }
+        }
+
+        private void Enqueue(byte[] body)
+        {
+            lock (m_ReceiveQueue)
+            {
+                m_ReceiveQueue.Enqueue(body);
+            }
+        }
+
+        /// <summary>
+        /// The server closed the connection or a read failed. A packet that was still incomplete can never be
+        /// finished now and is dropped; the socket is closed so that the next <see cref="Connect"/> makes a new one.
+        /// </summary>
+        private void StopReceiving(Connection connection)
+        {
+            if (!m_Destroyed)
+            {
+                Log.Info(string.Format(NetLogText.ServerDisconnected, connection.Remote));
+                if (connection.Stream.Length > 0)
+                {
+                    Log.Warning(string.Format(NetLogText.PartialPacketDropped, connection.Stream.Length));
+                }
+            }
+
+            connection.Stream.SetLength(0);
+            connection.Socket.Close();
+        }
+
+        /// <summary>What one connection's receive loop works on.</summary>
+        private sealed class Connection(Socket socket, byte[] buffer, ByteMemoryStream stream, string remote)
+        {
+            public Socket Socket { get; } = socket;
+            public byte[] Buffer { get; } = buffer;
+            public ByteMemoryStream Stream { get; } = stream;
+
+            /// <summary>The server's end point as text, kept for the disconnect line after the socket is gone.</summary>
+            public string Remote { get; } = remote;
+        }
+    }
+}
