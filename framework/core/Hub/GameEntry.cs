@@ -22,7 +22,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     public static DebugManager Debug { get; private set; } = null!;
     public static LoggerManager Logger { get; private set; } = null!;
     public static EventCenter Event { get; private set; } = null!;
+    public static TimeManager Time { get; private set; } = null!;
     public static PoolManager Pool { get; private set; } = null!;
+    public static FsmManager FSM { get; private set; } = null!;
     public static TableDataManager Table { get; private set; } = null!;
     public static SceneLoaderManager Scene { get; private set; } = null!;
     public static SoundManager Sound { get; private set; } = null!;
@@ -42,7 +44,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Logger = new LoggerManager();
         Debug = new DebugManager();
         Event = new EventCenter();
+        Time = new TimeManager();
         Pool = new PoolManager();
+        FSM = new FsmManager();
         Table = new TableDataManager();
         Scene = new SceneLoaderManager();
         Sound = new SoundManager();
@@ -57,6 +61,7 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
             Logger,
             LocalCache,
             Event,
+            Time,
             Pool,
             Table,
             Scene,
@@ -68,8 +73,10 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         foreach (var manager in initOrder) manager.Init();
     }
 
+    /// <summary>The hub's per-frame step is the only thing that drives these managers.</summary>
     protected override void Update()
     {
+        Time.Update();
         Scene.Update();
         Sound.Update();
     }
@@ -97,7 +104,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Debug = null!;
         Logger = null!;
         Event = null!;
+        Time = null!;
         Pool = null!;
+        FSM = null!;
         Table = null!;
         Scene = null!;
         Sound = null!;

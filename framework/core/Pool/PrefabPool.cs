@@ -26,9 +26,11 @@ public sealed class PrefabPool
             return;
         }
 
-        var instance = Instantiate(prefabName);
-        completeCallBack?.Invoke(instance);
-        lock (prefabIdDic) prefabIdDic.TryAdd(instance.InstanceId, prefabName);
+        GameEntry.Res.InstanceAsync(prefabName, instance =>
+        {
+            completeCallBack?.Invoke(instance);
+            lock (prefabIdDic) prefabIdDic.TryAdd(instance.InstanceId, prefabName);
+        }, null, false, true);
     }
 
     public void Push(GameObject? prefab)
@@ -53,8 +55,4 @@ public sealed class PrefabPool
 
     /// <summary>Forgets the idle objects; they stay in the scene, and known objects can be pushed again.</summary>
     public void Dispose() => poolDic.Clear();
-
-    private static GameObject Instantiate(string path) =>
-        EngineObject.Instantiate(Resources.Load<GameObject>(path)
-            ?? throw new InvalidOperationException("No object template at \"" + path + "\"."));
 }
