@@ -9,7 +9,11 @@ public static class GameBootstrap
     public const string FirstScene = MainScene.Name;
 
     /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
-    public static void RegisterContent() => GameContent.Register();
+    public static void RegisterContent()
+    {
+        UI.ScreenArt.Register();
+        GameContent.Register();
+    }
 
     /// <summary>Loads the game's scene. With <paramref name="autoplayInput"/> the bot plays through that input.</summary>
     public static void Start(GameHost host, ScriptedInput? autoplayInput = null)

@@ -44,7 +44,7 @@ public class GameRoot : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        GameEntry.Instance.OnSingletonInit();
+        GameEntry.Instance!.OnSingletonInit();
     }
 
     protected override void Start()
@@ -85,13 +85,13 @@ public class GameRoot : Behaviour
         GameEntry.Res.InstanceAsync(GameResPaths.Level, level => m_LevelObj = level);
         GameEntry.Res.InstanceAsync(GameResPaths.Gist, OnGistLoaded);
 
-        UIMgr.OpenPanel(GameViewPanel, UILevel.Botton, null);
+        OpenPanel(GameViewPanel, UILevel.Botton);
 
         var cache = GameEntry.LocalCache.m_GameCache;
         if ((cache.m_CurLevelIndex == 2 && !cache.HasGist(1)) || (cache.m_CurLevelIndex == 4 && !cache.HasGist(2)))
         {
             GameEntry.Event.Broadcast(GameEventType.GuideOpen, false);
-            UIMgr.OpenPanel(GuidePanel, UILevel.Pop, null);
+            OpenPanel(GuidePanel, UILevel.Pop);
         }
         else
         {
@@ -149,19 +149,25 @@ public class GameRoot : Behaviour
         StartGame = false;
         if (resultCode != 0)
         {
-            UIMgr.OpenPanel(SuccessPanel, UILevel.Pop, null);
+            OpenPanel(SuccessPanel, UILevel.Pop);
             CurGist?.SetAnim(GistAnimTriggers.Win);
         }
         else
         {
             m_IsFail = true;
-            UIMgr.OpenPanel(FailPanel, UILevel.Pop, null);
+            OpenPanel(FailPanel, UILevel.Pop);
             CurGist?.SetAnim(GistAnimTriggers.Death);
         }
         var camera = m_CameraFollow?.GameCamera;
         if (camera && CurGist)
             m_ResultCameraTweener = camera!.Transform.DOLookAt(CurGist!.Transform.Position, 2f, AxisConstraint.None, Vector3.UnitY)
                 .SetEase(Ease.Linear);
+    }
+
+    // A panel whose template has not been made yet is left out.
+    private static void OpenPanel(string name, UILevel level)
+    {
+        if (Resources.Load<GameObject>(UIManager.PanelPathPrefix + name) != null) UIMgr.OpenPanel(name, level, null);
     }
 
     public void BackHall()

@@ -35,7 +35,8 @@ public class CarTests
         using var game = GameSession.Start();
         game.NoSpawns();
         game.Tap();
-        var car = game.PlaceCar(0, 5.5f, 2);
+        // A downward punch strikes in place: the car must come to it while it lasts.
+        var car = game.PlaceCar(0, 3.8f, 3);
         game.Swipe(GameSession.Down);
         Assert.True(game.Host.StepUntil(() => car.IsDeath, 30));
         game.Host.StepSeconds(1);
