@@ -7,7 +7,8 @@ public static class GameEntry
 {
     public static void Start(GameHost host, bool autoplay)
     {
-        DemoScene.Register();
-        host.LoadFirstScene(DemoScene.Name);
+        // The bot needs an input it can script; only the headless host has one so far.
+        var botInput = autoplay && host is HeadlessHost headless ? headless.Input : null;
+        Game.GameBootstrap.Start(host, botInput);
     }
 }
