@@ -145,7 +145,7 @@ public class GameRoot : Behaviour
         if (m_CarInitComponent) Destroy(m_CarInitComponent!.GameObject);
         Analytics.NewProgressionEvent(ProgressionStatus.Complete, m_CurIndexLevel.ToString(CultureInfo.InvariantCulture));
         if (m_DragEventTrigger) m_DragEventTrigger!.GameObject.SetActive(false);
-        UIMgr.HidePanel(GameViewPanel);
+        GameEntry.UI.HidePanel(GameViewPanel);
         StartGame = false;
         if (resultCode != 0)
         {
@@ -167,7 +167,7 @@ public class GameRoot : Behaviour
     // A panel whose template has not been made yet is left out.
     private static void OpenPanel(string name, UILevel level)
     {
-        if (Resources.Load<GameObject>(UIManager.PanelPathPrefix + name) != null) UIMgr.OpenPanel(name, level, null);
+        if (Resources.Load<GameObject>(UIManager.PanelPathPrefix + name) != null) GameEntry.UI.OpenPanel(name, level, null);
     }
 
     public void BackHall()
@@ -176,7 +176,7 @@ public class GameRoot : Behaviour
         if (m_LevelObj) Destroy(m_LevelObj);
         foreach (var girl in m_Girls) girl.PushObj();
         if (CurGist) Destroy(CurGist!.GameObject);
-        UIMgr.HidePanel(GameViewPanel);
+        GameEntry.UI.HidePanel(GameViewPanel);
         Instance.LoadPass(GameEntry.LocalCache.m_GameCache.m_CurLevelIndex);
     }
 }
