@@ -24,8 +24,9 @@ public class DragEventTrigger : Behaviour
     public Action<SlideVector, float>? m_DragCompleteAction;
     public float m_FoceTime;
 
-    // A press that landed on a UI widget belongs to the widget, up to its release.
-    private bool m_PressOnUi;
+    // The press of the touch under way reached the game: not on a UI widget, and while this input was on.
+    // A touch the game did not see begin (a click on a result button, say) is not a swipe when it ends.
+    private bool m_TouchOwned;
     // The arrow key acting as the finger, or None.
     private Key m_HeldKey;
 
@@ -62,18 +63,24 @@ public class DragEventTrigger : Behaviour
 
         if (Input.GetPointerDown())
         {
-            m_PressOnUi = PointerOverUi();
-            if (!m_PressOnUi) Press(Pointer, now);
+            m_TouchOwned = !PointerOverUi();
+            if (m_TouchOwned) Press(Pointer, now);
         }
         else if (Input.GetPointer())
         {
-            if (!m_PressOnUi) Hold(now);
+            if (m_TouchOwned) Hold(now);
         }
         else if (Input.GetPointerUp())
         {
-            if (!m_PressOnUi) Release(Pointer, now);
-            m_PressOnUi = false;
+            if (m_TouchOwned) Release(Pointer, now);
+            m_TouchOwned = false;
         }
+    }
+
+    protected override void OnDisable()
+    {
+        m_TouchOwned = false;
+        m_HeldKey = Key.None;
     }
 
     private static Vector3 Pointer => new(Input.PointerPosition, 0);

@@ -116,6 +116,26 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_touch_that_began_during_the_result_is_no_swipe_on_the_next_level()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Root.m_LevelEntity!.m_LevelDistance = 8;
+        game.Tap();
+        Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
+        // The finger goes down on the result panel's button and comes up after the button has loaded the next level.
+        game.Host.Input.Press(GameSession.Centre);
+        game.Host.Step();
+        game.Root.BackHall();
+        game.Host.Input.Release(GameSession.Centre.X + 200, GameSession.Centre.Y);
+        game.Host.Step();
+
+        Assert.False(game.Root.StartGame);
+        Assert.Equal(SlideVector.NullVector, game.Fist.Vec);
+        Assert.False(game.Fist.m_IsPauseMove);
+    }
+
+    [Fact]
     public void Going_back_reloads_the_saved_level_and_the_save_survives_a_restart()
     {
         var options = HostOptions.ForTests();
