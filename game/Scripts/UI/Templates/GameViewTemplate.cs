@@ -43,7 +43,7 @@ internal static class GameViewTemplate
     /// </summary>
     private static void BuildPowerBar(GameView view)
     {
-        var bar = Node(view, "PowerBar", Right, new Vector2(-50, -60), new Vector2(120, 560));
+        var bar = Node(view, "PowerBar", Right, new Vector2(-50, 300), new Vector2(120, 560));
         Label(bar, "PowerCaption", "POWER", ScreenStyle.Small, ScreenStyle.Paper, Top, Vector2.Zero, new Vector2(200, 60));
         var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.Chip);
 

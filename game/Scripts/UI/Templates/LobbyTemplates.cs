@@ -23,15 +23,15 @@ internal static class LobbyTemplates
     public static GameObject BuildShop()
     {
         var view = PanelRoot<ShopView>();
-        var card = ResultTemplates.Card(view, "SHOP", ScreenStyle.Coin, height: 1500);
+        var card = ResultTemplates.Card(view, "SHOP", ScreenStyle.Coin, height: 1700);
 
-        var coins = Box(card, "Coins", Top, new Vector2(0, -250), new Vector2(520, 120), ScreenStyle.Chip);
+        var coins = Box(card, "Coins", Top, new Vector2(0, -250), new Vector2(520, 120), ScreenStyle.Ink);
         var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 90), ScreenStyle.Coin);
         Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         view.meneycount = Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight);
         view.levelText = Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false);
         view.carCount = Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false);
-        Label(card, "Rule", "Each fist: " + ShopItem.PriceText + " coins in your purse", ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
+        Label(card, "Rule", "Have " + ShopItem.PriceText + " coins to unlock a fist", ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
 
         var grid = Node(card, "GridContent", Top, new Vector2(0, -530), new Vector2(860, 2 * ItemSize.Y + 30));
         grid.GameObject.AddComponent<ListMemberUpdater>();

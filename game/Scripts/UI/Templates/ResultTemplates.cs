@@ -12,7 +12,7 @@ internal static class ResultTemplates
         var view = PanelRoot<GameResultSuccessView>();
         var card = Card(view, "LEVEL CLEAR!", ScreenStyle.Go);
         (view.TextLevel, view.TextCoin) = LevelAndCoins(card);
-        Label(card, "Reward", "+" + GameResultSuccessView.ClaimReward + " coins", ScreenStyle.Title, ScreenStyle.Coin, Center, new Vector2(0, -170), new Vector2(800, 120));
+        Label(card, "Reward", "+" + GameResultSuccessView.ClaimReward + " coins", ScreenStyle.Title, ScreenStyle.Gold, Center, new Vector2(0, -170), new Vector2(800, 120));
         view.BtnClaim = Button(card, "BtnClaim", "Continue", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper);
         return view.GameObject;
     }
@@ -34,7 +34,7 @@ internal static class ResultTemplates
         Backdrop(view, ScreenStyle.Shade, blocks: true);
         var card = Box(view, "Card", Center, Vector2.Zero, new Vector2(900, height), ScreenStyle.Card);
         var head = Box(card, "TitleBand", Top, Vector2.Zero, new Vector2(900, 220), band);
-        Fill(Label(head, "Title", title, ScreenStyle.Title, ScreenStyle.Paper, Center, Vector2.Zero, Vector2.Zero).RectTransform);
+        Fill(Label(head, "Title", title, ScreenStyle.Title, ScreenStyle.On(band), Center, Vector2.Zero, Vector2.Zero).RectTransform);
         return card;
     }
 
@@ -42,7 +42,7 @@ internal static class ResultTemplates
     {
         Label(card, "LevelCaption", "LEVEL", ScreenStyle.Body, ScreenStyle.Muted, Top, new Vector2(0, -260), new Vector2(800, 70));
         var level = Label(card, "TextLevel", "1", ScreenStyle.Huge, ScreenStyle.Ink, Top, new Vector2(0, -330), new Vector2(800, 170));
-        var coins = Box(card, "Coins", Center, new Vector2(0, -20), new Vector2(520, 130), ScreenStyle.Chip);
+        var coins = Box(card, "Coins", Center, new Vector2(0, -20), new Vector2(520, 130), ScreenStyle.Ink);
         var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(96, 96), ScreenStyle.Coin);
         Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         var coin = Label(coins, "TextCoin", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 110), TextAnchor.MiddleRight);

@@ -15,6 +15,11 @@ internal static class ScreenStyle
     public static readonly Color Stop = Color.FromHex("E04848");
     public static readonly Color Accent = Color.FromHex("2F80ED");
     public static readonly Color Muted = Color.FromHex("8A8FA3");
+    public static readonly Color Gold = Color.FromHex("C98A00");
+
+    /// <summary>Text colour that reads on the background: ink on light colours, paper on dark ones.</summary>
+    public static Color On(Color background) =>
+        0.299f * background.R + 0.587f * background.G + 0.114f * background.B > 0.6f ? Ink : Paper;
 
     public const int Huge = 150;
     public const int Title = 96;
