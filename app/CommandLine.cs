@@ -11,20 +11,26 @@ public sealed class CommandLine
     public const string Usage = """
         Usage: bumperbash [options]
           (no options)             play in a window
-          --headless               run without a window on a manual clock, with autoplay
+          --autoplay               in the window, the bot plays instead of the mouse and keyboard
+          --headless               run without a window on a manual clock; the bot plays
           --frames N               frames to run (headless: default 600; with --screenshot: default 60)
+          --levels N               headless: play until the bot has won N levels (or failed one 3 times)
           --seed S                 random seed of the run
-          --screenshot PATH        draw the frames in a window, then save the last one as PNG and exit
+          --screenshot PATH        draw the frames in a window (the bot plays), save the last one as PNG, exit
           --check-screenshot PATH  check that PATH is a PNG of the window size that is not one flat colour
           --size WxH               window size (default 540x960)
           --data-dir DIR           saves and preferences (default $XDG_DATA_HOME/bumperbash)
           --state-dir DIR          logs (default $XDG_STATE_HOME/bumperbash)
           --content-dir DIR        game content (default Content beside the program)
+          --demo                   the renderer's test scene instead of the game
           --help                   this text
         """;
 
     public RunMode Mode { get; private set; } = RunMode.Window;
     public int? Frames { get; private set; }
+    public int? Levels { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public HostOptions Host { get; } = new();
 
@@ -42,6 +48,9 @@ public sealed class CommandLine
                 case "--screenshot": cl.SetMode(RunMode.Screenshot); cl.ScreenshotPath = Value(); break;
                 case "--check-screenshot": cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = Value(); break;
                 case "--frames": cl.Frames = PositiveInt(arg, Value()); break;
+                case "--levels": cl.Levels = PositiveInt(arg, Value()); break;
+                case "--autoplay": cl.Autoplay = true; break;
+                case "--demo": cl.Demo = true; break;
                 case "--seed": cl.Host.Seed = Int(arg, Value()); break;
                 case "--size": (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = Size(Value()); break;
                 case "--data-dir": cl.Host.DataDir = Value(); break;
@@ -51,6 +60,8 @@ public sealed class CommandLine
                 default: throw new ArgumentException($"Unknown option: {arg}");
             }
         }
+        if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
+        if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
         return cl;
     }
 

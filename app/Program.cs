@@ -46,18 +46,20 @@ public static class Program
 
     private static int RunWindow(CommandLine cl)
     {
-        using var platform = OpenWindow(cl);
+        var bot = cl.Autoplay ? new ScriptedInput() : null;
+        using var platform = OpenWindow(cl, bot);
         using var host = new GameHost(platform, cl.Host);
-        GameEntry.Start(host, autoplay: false);
+        GameEntry.Start(host, bot, cl.Demo);
         if (cl.Frames is { } frames) host.RunFrames(frames);
         else host.Run();
         return 0;
     }
 
-    private static DesktopPlatform OpenWindow(CommandLine cl)
+    private static DesktopPlatform OpenWindow(CommandLine cl, ScriptedInput? bot)
     {
         var paths = EnginePaths.Resolve(cl.Host);
-        return new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight, screenshotDir: Path.Combine(paths.StateDir, "Screenshots"));
+        return new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight,
+            screenshotDir: Path.Combine(paths.StateDir, "Screenshots"), input: bot);
     }
 
     private static int RunHeadless(CommandLine cl)
@@ -65,11 +67,25 @@ public static class Program
         using var host = new HeadlessHost(cl.Host);
         int exceptions = 0;
         Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) exceptions++; };
-        GameEntry.Start(host, autoplay: true);
-        int frames = cl.Frames ?? DefaultHeadlessFrames;
-        host.Step(frames);
-        Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
-        if (exceptions == 0) return 0;
+        int result = 0;
+        if (cl.Levels is { } levels)
+        {
+            var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
+            int won = attempts.Count(a => a.Won);
+            Console.WriteLine($"Won {won} of {levels} levels in {attempts.Count} attempts (seed {cl.Host.Seed}).");
+            if (won < levels)
+            {
+                Console.Error.WriteLine($"bumperbash: the bot won {won} of the {levels} levels asked for.");
+                result = 1;
+            }
+        }
+        else
+        {
+            GameEntry.Start(host, host.Input, cl.Demo);
+            host.Step(cl.Frames ?? DefaultHeadlessFrames);
+            Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
+        }
+        if (exceptions == 0) return result;
         Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
         return 1;
     }
@@ -77,9 +93,10 @@ public static class Program
     private static int RunScreenshot(CommandLine cl)
     {
         string path = Path.GetFullPath(cl.ScreenshotPath!);
-        using var platform = OpenWindow(cl);
+        var bot = new ScriptedInput();
+        using var platform = OpenWindow(cl, bot);
         using var host = new GameHost(platform, cl.Host);
-        GameEntry.Start(host, autoplay: true);
+        GameEntry.Start(host, bot, cl.Demo);
         host.RunFrames((cl.Frames ?? DefaultScreenshotFrames) - 1);
         platform.TakeScreenshot(path);
         if (!host.HasQuit) host.RunFrame();

@@ -15,6 +15,9 @@ public sealed class DesktopInput : IInputSource
         snapshot.PointerHeld = m_Pointer.Held;
         snapshot.PointerPosition = m_Pointer.Position;
         snapshot.KeysHeld.Clear();
+        // A tap pressed and lifted between two frames shows only in the queue of presses; it counts as held for this frame.
+        for (int pressed; (pressed = GetKeyPressed()) != 0;)
+            if (focused && KeyMap.FromRaylib.TryGetValue((KeyboardKey)pressed, out var tapped)) snapshot.KeysHeld.Add(tapped);
         if (!focused) return;
         foreach (var (key, rl) in KeyMap.All)
             if (IsKeyDown(rl)) snapshot.KeysHeld.Add(key);

@@ -12,8 +12,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private bool m_Disposed;
 
     /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
-    public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null)
+    /// <param name="input">Replaces mouse and keyboard, e.g. with a script that plays the game.</param>
+    public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
+        IInputSource? input = null)
     {
+        Input = input ?? new DesktopInput();
         m_Window = new DesktopWindow(width, height, title, screenshotDir);
         try
         {
@@ -28,7 +31,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     }
 
     public IClock Clock { get; } = new RealClock();
-    public IInputSource Input { get; } = new DesktopInput();
+    public IInputSource Input { get; }
     public IWindow Window => m_Window;
     public IRenderer Renderer => m_Renderer;
     public IAudioOutput Audio => m_Audio;

@@ -7,6 +7,9 @@ public static class KeyMap
 {
     public static IReadOnlyDictionary<Key, KeyboardKey> All { get; } = Build();
 
+    /// <summary>The engine key behind each mapped raylib key.</summary>
+    public static IReadOnlyDictionary<KeyboardKey, Key> FromRaylib { get; } = All.ToDictionary(p => p.Value, p => p.Key);
+
     private static Dictionary<Key, KeyboardKey> Build()
     {
         var map = new Dictionary<Key, KeyboardKey>();

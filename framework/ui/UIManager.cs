@@ -6,7 +6,8 @@ namespace QuarryFramework.UI;
 /// Creates panels from the templates at "Res/UIPrefab/" + panel name, puts each on one of the layers of the UI
 /// root, keeps the loaded ones by name, and opens, shows, hides, closes, pushes and brings back panels.
 /// It lives on the UI root; the first <see cref="Instance"/> without a root in the scene builds one from the
-/// "UIRoot" template, which then survives scene loads.
+/// "UIRoot" template (the framework's <see cref="UIRootTemplate"/> unless the game registered its own), which
+/// then survives scene loads.
 /// </summary>
 [MonoSingletonPath(RootName)]
 public sealed class UIManager : Behaviour, ISingleton
@@ -31,7 +32,9 @@ public sealed class UIManager : Behaviour, ISingleton
             instance = FindFirstObjectOfType<UIManager>();
             if (instance != null) return instance;
 
-            var root = Instantiate(Resources.Load<GameObject>(RootName)!);
+            // The framework's own root serves when the game has not registered one of its own.
+            var template = Resources.Load<GameObject>(RootName) ?? UIRootTemplate.RegisterAndLoad();
+            var root = Instantiate(template);
             root.Name = RootName;
             DontDestroyOnLoad(root);
             instance = MonoSingletonProperty<UIManager>.Instance;

@@ -6,13 +6,19 @@ namespace QuarryFramework.UI;
 /// <summary>
 /// The "UIRoot" template, built in code: the root carries the <see cref="UIManager"/>; under it a UI camera and a
 /// canvas laid out for a portrait 1080x1920 screen, with one full-size node per <see cref="UILevel"/> in order
-/// (later layers draw on top). The game's content set-up registers it with <see cref="Register"/>.
+/// (later layers draw on top). The manager registers it when nothing else is registered under "UIRoot".
 /// </summary>
 public static class UIRootTemplate
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     public static void Register() => Resources.RegisterTemplate(UIManager.RootName, Build);
+
+    internal static GameObject RegisterAndLoad()
+    {
+        Register();
+        return Resources.Load<GameObject>(UIManager.RootName)!;
+    }
 
     public static GameObject Build()
     {

@@ -6,6 +6,7 @@ using QuarryFramework.Localization;
 using QuarryFramework.Pool;
 using QuarryFramework.Resource;
 using QuarryFramework.Table;
+using QuarryFramework.UI;
 
 namespace QuarryFramework;
 
@@ -28,6 +29,7 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
     public static TableDataManager Table { get; private set; } = null!;
     public static SceneLoaderManager Scene { get; private set; } = null!;
     public static SoundManager Sound { get; private set; } = null!;
+    public static UIManager UI { get; private set; } = null!;
     public static LocalCacheMgr LocalCache { get; private set; } = null!;
     public static LocalizationMgr Localization { get; private set; } = null!;
     public static ResManager Res { get; private set; } = null!;
@@ -50,6 +52,7 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Table = new TableDataManager();
         Scene = new SceneLoaderManager();
         Sound = new SoundManager();
+        UI = UIManager.Instance!;
         LocalCache = new LocalCacheMgr();
         Localization = new LocalizationMgr();
         Res = new ResManager();
@@ -110,6 +113,7 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
         Table = null!;
         Scene = null!;
         Sound = null!;
+        UI = null!;
         LocalCache = null!;
         Localization = null!;
         Res = null!;

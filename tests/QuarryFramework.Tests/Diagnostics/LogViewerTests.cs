@@ -44,4 +44,29 @@ public class LogViewerTests
 
         Assert.Empty(GameEntry.Logger.Buffered!);
     }
+
+    [Fact]
+    public void The_corner_button_opens_the_list_whose_buttons_clear_and_close_it()
+    {
+        using var hub = new TestHub();
+        var viewer = new GameObject("viewer").AddComponent<LogViewer>();
+        Log.Error("broken");
+        var input = hub.Host.Input;
+
+        // GUI rectangles count from the top left; the pointer counts from the bottom left.
+        input.Press(540 - 60, 960 - 28);
+        input.Release();
+        hub.Host.Step(3);
+        Assert.True(viewer.IsOpen);
+
+        input.Press(55, 960 - 30);
+        input.Release();
+        hub.Host.Step(3);
+        Assert.Empty(viewer.Entries);
+
+        input.Press(149, 960 - 30);
+        input.Release();
+        hub.Host.Step(3);
+        Assert.False(viewer.IsOpen);
+    }
 }

@@ -56,7 +56,6 @@ public sealed class PanelFixture : IDisposable
         options.ScreenHeight = height;
         Host = new HeadlessHost(options);
         JournalPanel.Journal.Clear();
-        UIRootTemplate.Register();
         Register<JournalPanel>();
         Register<OtherPanel>();
         try { GameEntry.Instance!.OnSingletonInit(); }

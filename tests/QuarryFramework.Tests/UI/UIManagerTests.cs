@@ -12,7 +12,9 @@ public class UIManagerTests
         using var fixture = new PanelFixture();
         var manager = UIManager.Instance!;
 
+        // The hub woke twice (the way the game root wakes it) and fetched the same manager both times.
         Assert.Same(manager, UIManager.Instance);
+        Assert.Same(manager, GameEntry.UI);
         Assert.Single(EngineObject.FindObjectsOfType<UIManager>());
         Assert.Equal("UIRoot", manager.GameObject.Name);
         Assert.Equal(SceneKind.Persistent, manager.GameObject.Scene.Kind);
@@ -21,6 +23,27 @@ public class UIManagerTests
         Assert.Equal(Enum.GetNames<UILevel>(), manager.mUILayers.Select(l => l.GameObject.Name));
         foreach (var level in Enum.GetValues<UILevel>())
             Assert.Equal(level != UILevel.Design, manager.GetTransformByUILevel(level).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_root_template_the_game_registers_replaces_the_framework_one()
+    {
+        Resources.RegisterTemplate("UIRoot", () =>
+        {
+            var root = UIRootTemplate.Build();
+            new GameObject("Custom").Transform.SetParent(root.Transform, false);
+            return root;
+        });
+        try
+        {
+            using var fixture = new PanelFixture();
+            Assert.NotNull(UIManager.Instance!.Transform.Find("Custom"));
+            Assert.Equal("UIRoot", UIManager.Instance.GameObject.Name);
+        }
+        finally
+        {
+            Resources.Unregister("UIRoot");
+        }
     }
 
     [Fact]

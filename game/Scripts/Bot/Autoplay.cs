@@ -1,0 +1,137 @@
+using System.Numerics;
+using Bumperbash.Engine;
+using Game.Content.Templates;
+
+namespace Game;
+
+/// <summary>
+/// A scripted player that makes the input a person would: a tap starts a level, an upward swipe strikes the car
+/// coming down the fist's lane, and a tap on the result and tutorial buttons goes on. It keeps to the lane the
+/// fist is in, so a level is won the same way every time for a given seed.
+/// </summary>
+public class Autoplay : Behaviour
+{
+    // Seconds from the bot's decision to the swipe reaching the fist: the press lands one frame, the release the next.
+    private const float InputLatency = 2f / 60f;
+    // Gaps (car front to the fist's striking front) at which an upward punch meets the car during its dash.
+    private const float StrikeGapMin = 0.05f;
+    private const float StrikeGapMax = 3.5f;
+    // A punch under way is renewed only after its dash, so the fist stays dangerous without a stream of swipes.
+    private const float RenewAfter = 0.15f;
+    private const float SwipeLength = 240f;
+    private const float LaneHalfWidth = 1.8f;
+
+    [NonCopied] public ScriptedInput? m_Input;
+    [NonCopied] private float m_LastSwipe = float.NegativeInfinity;
+    [NonCopied] private int m_BusyFrames;
+
+    /// <summary>Swipes the bot has made, for the record of a run.</summary>
+    public int Swipes { get; private set; }
+
+    protected override void Update()
+    {
+        if (m_Input == null) return;
+        if (m_BusyFrames > 0)
+        {
+            m_BusyFrames--;
+            return;
+        }
+        var root = GameRoot.Instance;
+        if (root == null || !root) return;
+
+        if (!root.StartGame)
+        {
+            if (root.IsResulting || root.IsGuding) ClickPanelButton();
+            else if (root.CurGist && root.m_DragEventTrigger && root.m_DragEventTrigger!.GameObject.ActiveInHierarchy) Tap(FreePoint());
+            return;
+        }
+
+        var gist = root.CurGist;
+        if (!gist) return;
+        bool idle = gist!.Vec == SlideVector.NullVector;
+        float now = GameTime.RealtimeSinceStartup;
+        if (!idle && now - m_LastSwipe < RenewAfter) return;
+        if (CarInReach(root, gist)) SwipeUp(now);
+    }
+
+    private static bool CarInReach(GameRoot root, GistComponent gist)
+    {
+        if (!root.LevelObj) return false;
+        var fist = gist.Transform.Position;
+        float strikeFront = fist.Z + GistTemplate.StrikeSize.Z / 2f;
+        float travel = gist.Vec == SlideVector.NullVector ? GameData.GetGameConfig.m_PlayerSpeed : 0f;
+        var level = root.LevelObj!.Transform;
+        for (int i = 0; i < level.ChildCount; i++)
+        {
+            var car = level.GetChild(i).GetComponent<NormalCar>();
+            if (car == null || car.IsDeath || !car.GameObject.ActiveSelf) continue;
+            var p = car.Transform.Position;
+            if (MathF.Abs(p.X - fist.X) > LaneHalfWidth || p.Z < fist.Z) continue;
+            float gap = Front(car) - strikeFront - (car.Speed + travel) * InputLatency;
+            if (gap > StrikeGapMin && gap < StrikeGapMax) return true;
+        }
+        return false;
+    }
+
+    // The nearest point of the car's volume along the road.
+    private static float Front(NormalCar car)
+    {
+        var box = car.GetComponent<BoxCollider>();
+        if (box == null) return car.Transform.Position.Z;
+        var center = car.Transform.TransformPoint(box.Center);
+        return center.Z - box.Size.Z / 2f;
+    }
+
+    private void SwipeUp(float now)
+    {
+        var from = FreePoint();
+        m_Input!.Press(from);
+        m_Input.Release(from.X, from.Y + SwipeLength);
+        m_LastSwipe = now + InputLatency;
+        m_BusyFrames = 2;
+        Swipes++;
+    }
+
+    private void Tap(Vector2 at)
+    {
+        m_Input!.Press(at);
+        m_Input.Release(at.X, at.Y);
+        m_BusyFrames = 2;
+    }
+
+    // The continue button of a result panel, or the tutorial's button.
+    private void ClickPanelButton()
+    {
+        foreach (var button in FindObjectsOfType<Button>())
+        {
+            if (!button.IsActiveAndEnabled || !button.IsInteractable() || !OnPanel(button.Transform)) continue;
+            var rect = button.GetComponent<RectTransform>();
+            if (rect == null) continue;
+            Tap(rect.ScreenRect.Center);
+            // Give the panel time to close and the level to load.
+            m_BusyFrames = 10;
+            return;
+        }
+    }
+
+    private static bool OnPanel(Transform t)
+    {
+        for (var node = t; node != null; node = node.Parent)
+            foreach (var component in node.GameObject.GetComponents<Behaviour>())
+            {
+                string name = component.GetType().Name;
+                if (name is GameRoot.SuccessPanel or GameRoot.FailPanel or GameRoot.GuidePanel) return true;
+            }
+        return false;
+    }
+
+    // A point in the lower half of the screen with no widget on it.
+    private static Vector2 FreePoint()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        Span<Vector2> candidates = [new(w / 2, h * 0.35f), new(w * 0.3f, h * 0.3f), new(w * 0.7f, h * 0.3f), new(w / 2, h * 0.55f)];
+        foreach (var point in candidates)
+            if (UiEvents.RaycastAt(point) == null) return point;
+        return candidates[0];
+    }
+}

@@ -1,0 +1,30 @@
+using Bumperbash.Engine;
+using Game.Content;
+
+namespace Game;
+
+/// <summary>Starts the game on a host: registers its content and scene and loads the scene.</summary>
+public static class GameBootstrap
+{
+    public const string FirstScene = MainScene.Name;
+
+    /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
+    public static void RegisterContent()
+    {
+        UI.ScreenArt.Register();
+        GameContent.Register();
+    }
+
+    /// <summary>Loads the game's scene. With <paramref name="autoplayInput"/> the bot plays through that input.</summary>
+    public static void Start(GameHost host, ScriptedInput? autoplayInput = null)
+    {
+        RegisterContent();
+        MainScene.Register();
+        host.LoadFirstScene(FirstScene);
+        if (autoplayInput != null)
+        {
+            var bot = new GameObject("Autoplay").AddComponent<Autoplay>();
+            bot.m_Input = autoplayInput;
+        }
+    }
+}

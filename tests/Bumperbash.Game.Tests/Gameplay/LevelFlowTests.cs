@@ -1,0 +1,119 @@
+using System.Numerics;
+using Bumperbash.Engine;
+using Game;
+using QuarryFramework;
+
+namespace Bumperbash.Game.Tests.Gameplay;
+
+public class LevelFlowTests
+{
+    [Fact]
+    public void The_saved_level_waits_for_a_tap_which_starts_it()
+    {
+        using var game = GameSession.Start();
+        var root = game.Root;
+        Assert.Equal(1, root.m_CurIndexLevel);
+        Assert.False(root.StartGame);
+        Assert.Equal([new ProgressionEvent(ProgressionStatus.Start, "1")], Analytics.Events);
+        var camera = Camera.Main!.Transform;
+        Assert.Equal(new Vector3(0, 6, -6), camera.Position);
+
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(0f, game.Fist.Transform.Position.Z);
+
+        game.Tap();
+        Assert.True(root.StartGame);
+        Assert.True(game.Fist.m_Anim!.IsTriggerSet(GistAnimTriggers.Start));
+        Assert.Equal(SlideVector.NullVector, game.Fist.Vec);
+        Assert.NotNull(GameObject.Find(GameRoot.SpawnerObjectName)?.GetComponent<CarInitComponent>());
+        var finish = root.LevelObj!.GetComponentInChildren<GameResultPoint>()!;
+        Assert.Equal(new Vector3(0, 0, root.m_LevelEntity!.m_LevelDistance), finish.Transform.LocalPosition);
+
+        float z = game.Fist.Transform.Position.Z;
+        game.Host.StepSeconds(1);
+        Assert.InRange(game.Fist.Transform.Position.Z - z, 4.9f, 5.1f);
+    }
+
+    [Fact]
+    public void A_car_reaching_the_idle_fist_fails_the_level_and_freezes_the_road()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Tap();
+        var car = game.PlaceCar(0, 8, 5);
+
+        Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
+        Assert.True(game.Root.m_IsFail);
+        Assert.False(game.Root.StartGame);
+        Assert.False(game.Root.m_DragEventTrigger!.GameObject.ActiveSelf);
+        Assert.Equal(new ProgressionEvent(ProgressionStatus.Complete, "1"), Analytics.Events[^1]);
+        Assert.True(game.Fist.m_Anim!.IsTriggerSet(GistAnimTriggers.Death));
+
+        var carAt = car.Transform.Position;
+        var fistAt = game.Fist.Transform.Position;
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(carAt, car.Transform.Position);
+        Assert.Equal(fistAt, game.Fist.Transform.Position);
+    }
+
+    [Fact]
+    public void The_finish_line_wins_once_and_calls_the_dancers_in()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Root.m_LevelEntity!.m_LevelDistance = 8;
+        game.Tap();
+
+        Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
+        Assert.False(game.Root.m_IsFail);
+        var finish = game.Root.LevelObj!.GetComponentInChildren<GameResultPoint>()!;
+        Assert.True(finish.m_IsEnter);
+        Assert.True(finish.m_Par!.ActiveSelf);
+        Assert.Equal(new ProgressionEvent(ProgressionStatus.Complete, "1"), Analytics.Events[^1]);
+
+        // A crash after the finish is not a second result.
+        int events = Analytics.Events.Count;
+        GameEntry.Event.Broadcast(GameEventType.GameResult, 0);
+        Assert.False(game.Root.m_IsFail);
+        Assert.Equal(events, Analytics.Events.Count);
+
+        var girls = game.Root.m_Girls;
+        game.Host.StepSeconds(3.4);
+        Assert.True(girls[0].m_AutoRotate!.Enabled);
+        Assert.True(girls[2].m_AutoRotate!.Enabled);
+        Assert.False(girls[1].m_Par!.ActiveSelf);
+        game.Host.StepSeconds(0.5);
+        Assert.True(girls[1].m_Par!.ActiveSelf);
+        var fist = game.Fist.Transform.Position;
+        Assert.True(Vector3.Distance(fist + new Vector3(-1.78f, 0, 0), girls[0].Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void Going_back_reloads_the_saved_level_and_the_save_survives_a_restart()
+    {
+        var options = HostOptions.ForTests();
+        using (var game = GameSession.Start(options))
+        {
+            game.NoSpawns();
+            game.Root.m_LevelEntity!.m_LevelDistance = 8;
+            game.Tap();
+            Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
+            // What the win panel's claim does before it goes back.
+            GameEntry.LocalCache.m_GameCache.m_CurLevelIndex += 1;
+            GameEntry.LocalCache.m_GameCache.AddCoin(300);
+            var oldFist = game.Fist;
+            game.Root.BackHall();
+            game.Host.Step();
+
+            Assert.Equal(2, game.Root.m_CurIndexLevel);
+            Assert.True(oldFist.IsDestroyed);
+            Assert.Equal(0f, game.Fist.Transform.Position.Z);
+            Assert.False(game.Root.IsResulting);
+            Assert.Equal(new Vector3(20, 0, 0), game.Root.m_Girls[0].Transform.Position);
+        }
+
+        using var again = GameSession.Start(options);
+        Assert.Equal(2, again.Root.m_CurIndexLevel);
+        Assert.Equal(300, GameEntry.LocalCache.m_GameCache.m_CurCoin);
+    }
+}
