@@ -33,7 +33,8 @@ public static class Program
         catch (Exception e)
         {
             Console.Error.WriteLine($"bumperbash: {e.Message}");
-            Console.Error.WriteLine(e);
+            // Expected failures (no display, unwritable folder) say enough; anything else is a bug worth its trace.
+            if (e is not (InvalidOperationException or IOException or UnauthorizedAccessException)) Console.Error.WriteLine(e);
             return 1;
         }
     }

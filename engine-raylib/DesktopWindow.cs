@@ -9,6 +9,8 @@ public sealed class DesktopWindow : IWindow, IDisposable
     public const string DefaultTitle = "Bumperbash";
     public const int TargetFps = 60;
 
+    private const string NoDisplay = "The window could not be opened: no display (set DISPLAY, run under xvfb-run, or use --headless).";
+
     private bool m_Open;
 
     /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
@@ -16,6 +18,10 @@ public sealed class DesktopWindow : IWindow, IDisposable
     public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
+        // Raylib crashes instead of failing when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException(NoDisplay);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         string workingDir = Environment.CurrentDirectory;
@@ -26,8 +32,7 @@ public sealed class DesktopWindow : IWindow, IDisposable
         }
         try { InitWindow(width, height, title); }
         finally { Environment.CurrentDirectory = workingDir; }
-        if (!IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is a display available? set DISPLAY or run under xvfb-run).");
+        if (!IsWindowReady()) throw new InvalidOperationException(NoDisplay);
         m_Open = true;
         SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to the window.

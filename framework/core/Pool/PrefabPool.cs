@@ -26,11 +26,7 @@ public sealed class PrefabPool
             return;
         }
 
-        GameEntry.Res.InstanceAsync(prefabName, instance =>
-        {
-            completeCallBack?.Invoke(instance);
-            lock (prefabIdDic) prefabIdDic.TryAdd(instance.InstanceId, prefabName);
-        }, null, false, true);
+        InstantiateNew(prefabName, completeCallBack);
     }
 
     public void Push(GameObject? prefab)
@@ -52,6 +48,14 @@ public sealed class PrefabPool
         }
         entity.Stack.Push(prefab);
     }
+
+    // Apart from Pop so that taking an idle object does not allocate the closure.
+    private void InstantiateNew(string prefabName, BaseAction<GameObject>? completeCallBack) =>
+        GameEntry.Res.InstanceAsync(prefabName, instance =>
+        {
+            completeCallBack?.Invoke(instance);
+            lock (prefabIdDic) prefabIdDic.TryAdd(instance.InstanceId, prefabName);
+        }, null, false, true);
 
     /// <summary>Forgets the idle objects; they stay in the scene, and known objects can be pushed again.</summary>
     public void Dispose() => poolDic.Clear();

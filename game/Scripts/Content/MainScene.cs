@@ -37,6 +37,10 @@ public static class MainScene
             return segment;
         }).ToArray();
         map.Init();
+        // The road behind the start line, under the camera; the fist never goes back, so it never moves.
+        var behind = RoadModels.BuildSegment(3).Transform;
+        behind.Name = "RoadBehind";
+        behind.Position = new Vector3(0, 0, -RoadModels.SegmentLength);
 
         Scenery();
         var girls = Enumerable.Range(0, 3).Select(ResultGirl).ToList();
@@ -56,12 +60,12 @@ public static class MainScene
         var bg = new GameObject("SceneBg") { Tag = GameTags.SceneBg };
         var t = bg.Transform;
         Part(t, PrimitiveType.Sphere, "Sun", new(40, 70, 320), new(24, 24, 24), Hex("FFE8A3"));
-        string[] hills = ["7FA7C9", "8DB4D3", "6E98BC"];
+        string[] hills = ["7FB77E", "8FC0A9", "6FA08C"];
         for (int i = 0; i < 9; i++)
         {
-            float x = -120 + i * 30;
-            float h = 30 + (i * 37 % 4) * 10;
-            Part(t, PrimitiveType.Cube, "Hill", new(x, h * 0.3f, 300 + i % 2 * 20), new(45, h, 45), Hex(hills[i % hills.Length]), new(0, 45, 0));
+            float x = -140 + i * 35;
+            float h = 50 + (i * 37 % 4) * 15;
+            Part(t, PrimitiveType.Sphere, "Hill", new(x, 0, 330 + i % 2 * 25), new(90, h, 60), Hex(hills[i % hills.Length]));
         }
     }
 
