@@ -11,7 +11,7 @@ public static class GameBootstrap
     /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
     public static void RegisterContent()
     {
-        UI.ScreenArt.Register();
+        UI.ScreensContent.Register();
         GameContent.Register();
     }
 

@@ -16,7 +16,10 @@ public static class FistLooks
         Color.FromHex("9B4DE0"), // crystal fist
     ];
 
-    private static readonly string[] s_Names = ["Glove", "Blue", "Gold", "Robot", "Crystal"];
+    private static readonly string[] s_Names = ["Red", "Blue", "Gold", "Mech", "Crystal"];
+
+    /// <summary>One letter, drawn big on the fist's icon.</summary>
+    public static string MarkOf(int fistId) => s_Names[fistId][..1];
 
     public static Color ColorOf(int fistId) => s_Colors[fistId];
 

@@ -19,7 +19,7 @@ public static class ScreenArt
         for (int id = 0; id < FistLooks.Count; id++)
         {
             int fist = id;
-            Resources.RegisterSprite(GistIconPath + fist, () => new Sprite("GistIcon" + fist, FistLooks.ColorOf(fist), FistLooks.NameOf(fist)));
+            Resources.RegisterSprite(GistIconPath + fist, () => new Sprite("GistIcon" + fist, FistLooks.ColorOf(fist), FistLooks.MarkOf(fist)));
         }
         for (int i = 0; i < ShopSelectColors.Length; i++)
         {

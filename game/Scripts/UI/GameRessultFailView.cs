@@ -1,0 +1,50 @@
+using System.Globalization;
+using Bumperbash.Engine;
+using QuarryFramework;
+using QuarryFramework.UI;
+
+namespace Game.UI;
+
+/// <summary>The fail pop-up: shows the level and the balance; its button plays the same level again.</summary>
+public class GameRessultFailView : UIPanel
+{
+    public Button? BtnContinue;
+    public Text? TextCoin;
+    public Image? role;
+    public Text? TextLevel;
+
+    public override void OnInit(IUIData? uidata)
+    {
+        base.OnInit(uidata);
+        PanelData = uidata as GameRessultFailViewData ?? new GameRessultFailViewData();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        var cache = GameEntry.LocalCache.m_GameCache;
+        TextLevel!.Text = cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
+        TextCoin!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnEventListenerRegister()
+    {
+        base.OnEventListenerRegister();
+        BtnContinue!.onClick.AddListener(OnContinue);
+    }
+
+    public override void ClearData()
+    {
+        base.ClearData();
+        BtnContinue = null;
+        TextCoin = null;
+        role = null;
+        TextLevel = null;
+    }
+
+    private void OnContinue()
+    {
+        CloseSelf();
+        GameRoot.Instance.BackHall();
+    }
+}

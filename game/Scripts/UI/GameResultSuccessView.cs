@@ -1,0 +1,65 @@
+using System.Globalization;
+using Bumperbash.Engine;
+using QuarryFramework;
+using QuarryFramework.UI;
+
+namespace Game.UI;
+
+/// <summary>The win pop-up: shows the level just won and the balance before the reward; its button pays and moves on.</summary>
+public class GameResultSuccessView : UIPanel
+{
+    public const int ClaimReward = 300;
+    public const int RewardedReward = 900;
+
+    public Button? BtnClaim;
+    public Text? TextCoin;
+    public Text? TextLevel;
+
+    public override void OnInit(IUIData? uidata)
+    {
+        base.OnInit(uidata);
+        PanelData = uidata as GameResultSuccessViewData ?? new GameResultSuccessViewData();
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        var cache = GameEntry.LocalCache.m_GameCache;
+        TextLevel!.Text = cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
+        TextCoin!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnEventListenerRegister()
+    {
+        base.OnEventListenerRegister();
+        BtnClaim!.onClick.AddListener(OnClaim);
+    }
+
+    /// <summary>An outside reward step reports here; a success pays the larger reward.</summary>
+    public void RewardCallBack(bool isSuccess)
+    {
+        if (!isSuccess) return;
+        var cache = GameEntry.LocalCache.m_GameCache;
+        cache.m_CurLevelIndex++;
+        cache.AddCoin(RewardedReward);
+        GameRoot.Instance.BackHall();
+        CloseSelf();
+    }
+
+    public override void ClearData()
+    {
+        base.ClearData();
+        BtnClaim = null;
+        TextCoin = null;
+        TextLevel = null;
+    }
+
+    private void OnClaim()
+    {
+        var cache = GameEntry.LocalCache.m_GameCache;
+        cache.m_CurLevelIndex++;
+        cache.AddCoin(ClaimReward);
+        CloseSelf();
+        GameRoot.Instance.BackHall();
+    }
+}

@@ -1,0 +1,5 @@
+using QuarryFramework.UI;
+
+namespace Game.UI;
+
+public class ShopViewData : UIPanel.UIPanelData;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Bumperbash.Engine;
+using static Game.UI.UiKit;
+
+namespace Game.UI;
+
+/// <summary>
+/// The HUD: the level at the top left, the coins at the top right, the charge bar on the right side, the start
+/// hint in the middle and the shop button below it. Nothing but the shop button takes the pointer.
+/// </summary>
+internal static class GameViewTemplate
+{
+    public static readonly Color PowerFill = Color.FromHex("FF8C1A");
+
+    public static GameObject Build()
+    {
+        var view = PanelRoot<GameView>();
+
+        var levelChip = Box(view, "LevelChip", TopLeft, new Vector2(40, -40), new Vector2(360, 250), ScreenStyle.Chip);
+        Label(levelChip, "LevelCaption", "LEVEL", ScreenStyle.Small, ScreenStyle.Paper, Top, new Vector2(0, -20), new Vector2(320, 50));
+        view.TextLevel = Label(levelChip, "TextLevel", "1", ScreenStyle.Huge, ScreenStyle.Paper, Bottom, new Vector2(0, 20), new Vector2(340, 170));
+
+        var coinChip = Box(view, "CoinChip", TopRight, new Vector2(-40, -40), new Vector2(420, 150), ScreenStyle.Chip);
+        var coinIcon = Box(coinChip, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), ScreenStyle.Coin);
+        Fill(Label(coinIcon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
+        view.coinText = Label(coinChip, "coinText", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(270, 120), TextAnchor.MiddleRight);
+
+        BuildPowerBar(view);
+        BuildGuide(view);
+
+        view.BtnStart = Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper);
+
+        var entry = Node(view, "ShopEntry", Bottom, new Vector2(0, 120), new Vector2(480, 160));
+        var shop = entry.GameObject.AddComponent<ShopEntry>();
+        shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(480, 160), ScreenStyle.Coin, ScreenStyle.Big);
+
+        return view.GameObject;
+    }
+
+    /// <summary>
+    /// The charge bar: a window 370 units tall whose fill is <see cref="GameView.power"/>. The fill hangs from its
+    /// top edge, which sits at the marker's anchored position: −235 shows nothing, 135 fills the window.
+    /// </summary>
+    private static void BuildPowerBar(GameView view)
+    {
+        var bar = Node(view, "PowerBar", Right, new Vector2(-50, 300), new Vector2(120, 560));
+        Label(bar, "PowerCaption", "POWER", ScreenStyle.Small, ScreenStyle.Paper, Top, Vector2.Zero, new Vector2(200, 60));
+        var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.Chip);
+
+        var window = Node(track, "Window", Center, Vector2.Zero, new Vector2(70, GameView.PowerSpan));
+        window.GameObject.AddComponent<RectMask2D>();
+        var power = Node(window, "power", new Vector2(0.5f, -GameView.PowerBottom / GameView.PowerSpan), new Vector2(0, GameView.PowerBottom), new Vector2(70, GameView.PowerSpan));
+        power.Pivot = new Vector2(0.5f, 1f);
+        var fill = power.GameObject.AddComponent<Image>();
+        fill.Color = PowerFill;
+        fill.RaycastTarget = false;
+        Box(power, "Edge", Top, Vector2.Zero, new Vector2(70, 14), ScreenStyle.Paper, rounded: false);
+        view.power = power;
+    }
+
+    private static void BuildGuide(GameView view)
+    {
+        var guide = Node(view, "guideObj", Center, new Vector2(0, -40), new Vector2(960, 760));
+        view.guideObj = guide.Transform;
+
+        // The cross of the four swipe directions, with the finger in the middle.
+        view.hor = Box(guide, "hor", Center, new Vector2(0, 150), new Vector2(620, 22), ScreenStyle.Paper.WithAlpha(0.7f));
+        view.vec = Box(guide, "vec", Center, new Vector2(0, 150), new Vector2(22, 380), ScreenStyle.Paper.WithAlpha(0.7f));
+        view.guide = Box(guide, "guide", Center, new Vector2(0, 150), new Vector2(120, 120), ScreenStyle.Coin).RectTransform;
+
+        var plate = Box(guide, "HintPlate", Bottom, new Vector2(0, 0), new Vector2(960, 330), ScreenStyle.Chip);
+        Label(plate, "TapToStart", "Tap to start", 120, ScreenStyle.Paper, Top, new Vector2(0, -20), new Vector2(940, 150));
+        Label(plate, "HowToPunch", "Swipe to punch, hold to charge", ScreenStyle.Body, ScreenStyle.Paper, Bottom, new Vector2(0, 80), new Vector2(940, 70), bold: false);
+        Label(plate, "Keys", "Arrow keys punch too", ScreenStyle.Small, ScreenStyle.Coin, Bottom, new Vector2(0, 25), new Vector2(940, 50), bold: false);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Bumperbash.Collision;
+using Bumperbash.Engine;
+using static Game.UI.UiKit;
+
+namespace Game.UI;
+
+/// <summary>The hall with its start button, and the shop: a grid of the five fists over a dimmed backdrop.</summary>
+internal static class LobbyTemplates
+{
+    public static readonly Vector2 ItemSize = new(290, 380);
+
+    public static GameObject BuildHall()
+    {
+        var view = PanelRoot<HallView>();
+        Backdrop(view, ScreenStyle.Shade, blocks: true);
+        Label(view, "Title", "BUMPERBASH", ScreenStyle.Huge, ScreenStyle.Coin, Center, new Vector2(0, 420), new Vector2(1040, 200));
+        Label(view, "Subtitle", "Punch the cars off the road", ScreenStyle.Body, ScreenStyle.Paper, Center, new Vector2(0, 270), new Vector2(1000, 80), bold: false);
+        view.BtnStart = Button(view, "BtnStart", "PLAY", Center, new Vector2(0, -150), new Vector2(640, 220), ScreenStyle.Go, ScreenStyle.Huge, ScreenStyle.Paper);
+        return view.GameObject;
+    }
+
+    public static GameObject BuildShop()
+    {
+        var view = PanelRoot<ShopView>();
+        var card = ResultTemplates.Card(view, "SHOP", ScreenStyle.Coin, height: 1700);
+
+        var coins = Box(card, "Coins", Top, new Vector2(0, -250), new Vector2(520, 120), ScreenStyle.Ink);
+        var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 90), ScreenStyle.Coin);
+        Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
+        view.meneycount = Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight);
+        view.levelText = Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false);
+        view.carCount = Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false);
+        Label(card, "Rule", "Have " + ShopItem.PriceText + " coins to unlock a fist", ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
+
+        var grid = Node(card, "GridContent", Top, new Vector2(0, -530), new Vector2(860, 2 * ItemSize.Y + 30));
+        grid.GameObject.AddComponent<ListMemberUpdater>();
+        var layout = grid.GameObject.AddComponent<UiGrid>();
+        layout.Columns = 3;
+        layout.CellSize = ItemSize;
+        layout.Spacing = new Vector2(25, 30);
+        view.GridContent = grid;
+        BuildItem(grid);
+
+        view.btnCloseShop = Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 50), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper);
+        return view.GameObject;
+    }
+
+    /// <summary>The one entry the list updater copies: the whole entry is the button, its background the state.</summary>
+    private static void BuildItem(Component grid)
+    {
+        var rect = Node(grid, "ShopItem", Top, Vector2.Zero, ItemSize);
+        var item = rect.GameObject.AddComponent<ShopItem>();
+        var background = rect.GameObject.AddComponent<Image>();
+        background.Type = ImageType.Sliced;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        item.m_SelectBgImage = background;
+        item.m_BtnSelf = button;
+
+        item.m_IconImage = Box(rect, "Icon", Top, new Vector2(0, -25), new Vector2(230, 230), ScreenStyle.Paper);
+
+        var buy = Node(rect, "BuyObj", Center, Vector2.Zero, ItemSize);
+        Box(buy, "Lock", Top, new Vector2(0, -25), new Vector2(230, 230), new Color(0, 0, 0, 0.45f));
+        var tag = Box(buy, "PriceTag", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Ink);
+        Box(tag, "CoinIcon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64, 64), ScreenStyle.Coin);
+        item.m_PriceText = Label(tag, "PriceText", ShopItem.PriceText, ScreenStyle.Body, ScreenStyle.Coin, Right, new Vector2(-15, 0), new Vector2(160, 80), TextAnchor.MiddleRight);
+        item.m_BuyObj = buy.GameObject;
+
+        var usingBadge = Box(rect, "UsingObj", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Go);
+        Fill(Label(usingBadge, "Caption", "IN USE", ScreenStyle.Body, ScreenStyle.Paper, Center, Vector2.Zero, Vector2.Zero).RectTransform);
+        item.m_UsingObj = usingBadge.GameObject;
+    }
+}
