@@ -1,6 +1,5 @@
 using Bumperbash.Engine;
 using Game.Content.Templates;
-using QuarryFramework.UI;
 
 namespace Game.Content;
 
@@ -9,7 +8,6 @@ public static class GameContent
 {
     public static void Register()
     {
-        UIRootTemplate.Register();
         Resources.RegisterTemplate(GameResPaths.Level, LevelTemplate.Build);
         Resources.RegisterTemplate(GameResPaths.Gist, GistTemplate.Build);
         Resources.RegisterTemplate(GameResPaths.ResultPoint, ResultPointTemplate.Build);

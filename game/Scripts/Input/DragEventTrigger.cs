@@ -39,10 +39,6 @@ public class DragEventTrigger : Behaviour
     private static void DragComplete(SlideVector vec, float seconds) =>
         GameRoot.Instance.CurGist?.SetArgs(seconds, vec, null);
 
-    // A touch that began while the input was off is not ours: the click on a panel button that switches the input
-    // back on would otherwise end as a swipe of the level it loads.
-    protected override void OnDisable() => m_PressOnUi = true;
-
     protected override void Update()
     {
         if (GameRoot.Instance.IsGuding) return;

@@ -85,13 +85,13 @@ public class GameRoot : Behaviour
         GameEntry.Res.InstanceAsync(GameResPaths.Level, level => m_LevelObj = level);
         GameEntry.Res.InstanceAsync(GameResPaths.Gist, OnGistLoaded);
 
-        OpenPanel(GameViewPanel, UILevel.Botton);
+        GameEntry.UI.OpenPanel(GameViewPanel, UILevel.Botton, null);
 
         var cache = GameEntry.LocalCache.m_GameCache;
         if ((cache.m_CurLevelIndex == 2 && !cache.HasGist(1)) || (cache.m_CurLevelIndex == 4 && !cache.HasGist(2)))
         {
             GameEntry.Event.Broadcast(GameEventType.GuideOpen, false);
-            OpenPanel(GuidePanel, UILevel.Pop);
+            GameEntry.UI.OpenPanel(GuidePanel, UILevel.Pop, null);
         }
         else
         {
@@ -149,25 +149,19 @@ public class GameRoot : Behaviour
         StartGame = false;
         if (resultCode != 0)
         {
-            OpenPanel(SuccessPanel, UILevel.Pop);
+            GameEntry.UI.OpenPanel(SuccessPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Win);
         }
         else
         {
             m_IsFail = true;
-            OpenPanel(FailPanel, UILevel.Pop);
+            GameEntry.UI.OpenPanel(FailPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Death);
         }
         var camera = m_CameraFollow?.GameCamera;
         if (camera && CurGist)
             m_ResultCameraTweener = camera!.Transform.DOLookAt(CurGist!.Transform.Position, 2f, AxisConstraint.None, Vector3.UnitY)
                 .SetEase(Ease.Linear);
-    }
-
-    // A panel whose template has not been made yet is left out.
-    private static void OpenPanel(string name, UILevel level)
-    {
-        if (Resources.Load<GameObject>(UIManager.PanelPathPrefix + name) != null) GameEntry.UI.OpenPanel(name, level, null);
     }
 
     public void BackHall()

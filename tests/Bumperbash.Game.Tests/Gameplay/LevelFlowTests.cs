@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bumperbash.Engine;
 using Game;
+using Game.UI;
 using QuarryFramework;
 
 namespace Bumperbash.Game.Tests.Gameplay;
@@ -136,7 +137,7 @@ public class LevelFlowTests
     }
 
     [Fact]
-    public void Going_back_reloads_the_saved_level_and_the_save_survives_a_restart()
+    public void The_claimed_win_loads_the_next_level_which_a_new_run_on_the_same_save_loads_again()
     {
         var options = HostOptions.ForTests();
         using (var game = GameSession.Start(options))
@@ -145,18 +146,18 @@ public class LevelFlowTests
             game.Root.m_LevelEntity!.m_LevelDistance = 8;
             game.Tap();
             Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
-            // What the win panel's claim does before it goes back.
-            GameEntry.LocalCache.m_GameCache.m_CurLevelIndex += 1;
-            GameEntry.LocalCache.m_GameCache.AddCoin(300);
             var oldFist = game.Fist;
-            game.Root.BackHall();
-            game.Host.Step();
+            var claim = GameEntry.UI.GetPanel<GameResultSuccessView>()!.BtnClaim!;
+            game.Host.Input.Press(claim.GetComponent<RectTransform>()!.ScreenRect.Center);
+            game.Host.Input.Release();
+            game.Host.Step(2);
 
             Assert.Equal(2, game.Root.m_CurIndexLevel);
             Assert.True(oldFist.IsDestroyed);
             Assert.Equal(0f, game.Fist.Transform.Position.Z);
             Assert.False(game.Root.IsResulting);
             Assert.Equal(new Vector3(20, 0, 0), game.Root.m_Girls[0].Transform.Position);
+            Assert.Equal(new ProgressionEvent(ProgressionStatus.Start, "2"), Analytics.Events[^1]);
         }
 
         using var again = GameSession.Start(options);
