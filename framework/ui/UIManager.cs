@@ -1,3 +1,4 @@
+using QuarryFramework.Extention;
 using Bumperbash.Engine;
 
 namespace QuarryFramework.UI;
@@ -68,9 +69,9 @@ public sealed class UIManager : Behaviour, ISingleton
     {
         GameEntry.Res.InstanceAsync(PanelPathPrefix + panelName, obj =>
         {
-            obj.Transform.SetParent(GetTransformByUILevel(uilevel), true);
-            obj.Transform.LocalScale = System.Numerics.Vector3.One;
-            if (obj.GetComponent<RectTransform>() is { } rect) rect.OffsetMin = rect.OffsetMax = System.Numerics.Vector2.Zero;
+            obj.Parent(GetTransformByUILevel(uilevel));
+            TransformExtension.LocalScale(obj.Transform, 1f);
+            obj.RectMinMaxZero();
 
             var panel = obj.GetComponent<UIPanel>()
                 ?? throw new InvalidOperationException($"The panel template \"{PanelPathPrefix + panelName}\" has no UIPanel component on its root.");

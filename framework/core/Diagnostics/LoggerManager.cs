@@ -7,7 +7,8 @@ namespace QuarryFramework;
 /// <summary>
 /// The log file on the device: records stamped with the local time and their kind, buffered, and appended
 /// in batches of ten to a file in the "Reporter" folder. A new file starts after every 500 records.
-/// A file that cannot be written is reported once on the error channel; its records stay buffered.
+/// A file that cannot be written is reported once on the error channel; its records stay buffered, as do
+/// records written before <see cref="Init"/> names the file.
 /// </summary>
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
@@ -34,7 +35,9 @@ public sealed class LoggerManager : ManagerBase, IDisposable
 
     internal override void Init()
     {
-        m_LogArray = new List<string>();
+        // Records written between the logger's creation and its Init (other managers are built in
+        // between) stay buffered and go to the start file at the next flush.
+        m_LogArray ??= new List<string>();
         if (string.IsNullOrEmpty(m_LogPath))
             m_LogPath = ReporterPath + "//" + Stamp("yyyy-MM-dd-hh-mm-ss") + "-Start.txt";
     }
@@ -58,7 +61,7 @@ public sealed class LoggerManager : ManagerBase, IDisposable
 
     public void AppendDataToFile(string? writeFileDate)
     {
-        var buffer = m_LogArray ?? throw new InvalidOperationException("The logger is written to before Init.");
+        var buffer = m_LogArray ??= new List<string>();
         if (!string.IsNullOrEmpty(writeFileDate)) buffer.Add(writeFileDate);
         if (buffer.Count % m_LogBufferMaxNumber == 0) SyncLog();
     }

@@ -109,4 +109,24 @@ public class FistTests
         Assert.False(far.IsDeath);
         Assert.Equal(struck, EngineObject.FindObjectsOfType<AutoDestoryWaitTime>().Count > 0);
     }
+
+    [Fact]
+    public void An_arrow_key_swipes_as_a_finger_would_and_charges_while_held()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        var charges = new List<float>();
+        GameEntry.Event.AddListener<float>(GameEventType.FocoEvent, charges.Add);
+        game.Host.Input.KeyDown(Key.Left);
+        game.Host.Step();
+        Assert.True(game.Root.StartGame);
+        game.Host.StepSeconds(1);
+        Assert.Equal(0.2f, charges[^1], 2);
+        game.Host.Input.KeyUp(Key.Left);
+        game.Host.Step();
+        Assert.Equal(SlideVector.Left, game.Fist.Vec);
+        Assert.Equal(0f, charges[^1]);
+        game.Host.StepSeconds(0.3);
+        Assert.Equal(-3.6f, game.Fist.Transform.Position.X, 3);
+    }
 }

@@ -35,6 +35,33 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void A_press_on_a_widget_belongs_to_the_widget_and_neither_starts_nor_punches()
+    {
+        using var game = GameSession.Start();
+        var canvas = new GameObject("Overlay").AddComponent<Canvas>();
+        var strip = new GameObject("Strip");
+        strip.Transform.SetParent(canvas.Transform, false);
+        var rect = strip.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(540, 100);
+        strip.AddComponent<Image>();
+
+        game.Host.Input.Press(270, 50);
+        game.Host.Step();
+        game.Host.Input.Release(270, 400);
+        game.Host.Step();
+        Assert.False(game.Root.StartGame);
+
+        game.Tap();
+        Assert.True(game.Root.StartGame);
+        game.Host.Input.Press(270, 50);
+        game.Host.Step();
+        game.Host.Input.Release(270, 400);
+        game.Host.Step();
+        Assert.Equal(SlideVector.NullVector, game.Fist.Vec);
+    }
+
+    [Fact]
     public void A_car_reaching_the_idle_fist_fails_the_level_and_freezes_the_road()
     {
         using var game = GameSession.Start();

@@ -118,6 +118,20 @@ public class LoggerManagerTests
     }
 
     [Fact]
+    public void Records_written_before_Init_wait_for_the_start_file()
+    {
+        using var host = new HeadlessHost();
+        var logger = new LoggerManager { Now = () => m_Now };
+        logger.Write("early", LogKind.Warning, DebugColoyType.White, 10);
+        logger.SyncLog();
+
+        logger.Init();
+        logger.SyncLog();
+
+        Assert.Equal(["2024-03-05 01:02:03:004|Warning|early"], Records(logger.LogPath!));
+    }
+
+    [Fact]
     public void Dispose_drops_the_buffer_without_writing_it()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using Bumperbash.Engine;
+using QuarryFramework.Cache;
 
 namespace QuarryFramework.Tests.Hub;
 
@@ -69,5 +70,26 @@ public class GameEntryTests
     {
         MonoSingletonCreator.IsUnitTestMode = false;
         Assert.Null(GameEntry.Instance);
+    }
+
+    [Fact]
+    public void Pause_and_resume_each_save_and_a_second_wake_reloads_the_save_data()
+    {
+        using var host = new HeadlessHost();
+        var hub = GameEntry.Instance!;
+        var record = GameEntry.LocalCache.m_GameCache;
+
+        record.m_CurLevelIndex = 3;
+        host.Platform.Focused = false;
+        host.Step();
+        Assert.Equal(3, LocalCacheUtil.Read<GameCache>().m_CurLevelIndex);
+        record.m_CurLevelIndex = 5;
+        host.Platform.Focused = true;
+        host.Step();
+        Assert.Equal(5, LocalCacheUtil.Read<GameCache>().m_CurLevelIndex);
+
+        hub.OnSingletonInit();
+        Assert.NotSame(record, GameEntry.LocalCache.m_GameCache);
+        Assert.Equal(5, GameEntry.LocalCache.m_GameCache.m_CurLevelIndex);
     }
 }
