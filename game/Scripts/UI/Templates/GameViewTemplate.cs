@@ -43,7 +43,7 @@ internal static class GameViewTemplate
     /// </summary>
     private static void BuildPowerBar(GameView view)
     {
-        var bar = Node(view, "PowerBar", Right, new Vector2(-50, 300), new Vector2(120, 560));
+        var bar = Node(view, "PowerBar", Right, new Vector2(-50, 450), new Vector2(120, 560));
         Label(bar, "PowerCaption", "POWER", ScreenStyle.Small, ScreenStyle.Paper, Top, Vector2.Zero, new Vector2(200, 60));
         var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.Chip);
 
@@ -60,7 +60,7 @@ internal static class GameViewTemplate
 
     private static void BuildGuide(GameView view)
     {
-        var guide = Node(view, "guideObj", Center, new Vector2(0, -40), new Vector2(960, 760));
+        var guide = Node(view, "guideObj", Center, new Vector2(0, 200), new Vector2(960, 760));
         view.guideObj = guide.Transform;
 
         // The cross of the four swipe directions, with the finger in the middle.
