@@ -50,7 +50,7 @@ public static class Program
         var bot = cl.Autoplay ? new ScriptedInput() : null;
         using var platform = OpenWindow(cl, bot);
         using var host = new GameHost(platform, cl.Host);
-        GameEntry.Start(host, bot, cl.Demo);
+        GameLauncher.Start(host, bot, cl.Demo);
         if (cl.Frames is { } frames) host.RunFrames(frames);
         else host.Run();
         return 0;
@@ -82,7 +82,7 @@ public static class Program
         }
         else
         {
-            GameEntry.Start(host, host.Input, cl.Demo);
+            GameLauncher.Start(host, host.Input, cl.Demo);
             host.Step(cl.Frames ?? DefaultHeadlessFrames);
             Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
         }
@@ -97,7 +97,7 @@ public static class Program
         var bot = new ScriptedInput();
         using var platform = OpenWindow(cl, bot);
         using var host = new GameHost(platform, cl.Host);
-        GameEntry.Start(host, bot, cl.Demo);
+        GameLauncher.Start(host, bot, cl.Demo);
         host.RunFrames((cl.Frames ?? DefaultScreenshotFrames) - 1);
         platform.TakeScreenshot(path);
         if (!host.HasQuit) host.RunFrame();

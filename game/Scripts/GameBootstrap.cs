@@ -20,6 +20,10 @@ public static class GameBootstrap
     {
         RegisterContent();
         MainScene.Register();
+        // First, so that it catches the start-up lines too; F1 opens it.
+        var viewer = new GameObject("LogViewer").AddComponent<QuarryFramework.LogViewer>();
+        viewer.ShowCornerButton = false;
+        EngineObject.DontDestroyOnLoad(viewer.GameObject);
         host.LoadFirstScene(FirstScene);
         if (autoplayInput != null)
         {

@@ -27,6 +27,11 @@ public sealed partial class LogViewer : Behaviour
 
     public bool IsOpen { get; set; }
 
+    /// <summary>The corner button that opens the list; a player's build hides it and opens the list with the key only.</summary>
+    public bool ShowCornerButton { get; set; } = true;
+
+    public Key ToggleKey { get; set; } = Key.F1;
+
     protected override void Awake()
     {
         Log.MessageReceived += OnMessage;
@@ -47,10 +52,16 @@ public sealed partial class LogViewer : Behaviour
         m_ButtonLabel = null;
     }
 
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(ToggleKey)) IsOpen = !IsOpen;
+    }
+
     protected override void OnGUI()
     {
         if (!IsOpen)
         {
+            if (!ShowCornerButton) return;
             m_ButtonLabel ??= m_ErrorCount > 0 ? $"Log {m_Entries.Count} ({m_ErrorCount}!)" : $"Log {m_Entries.Count}";
             if (Gui.Button(new Rect(Screen.Width - ButtonWidth - Margin, Margin, ButtonWidth, ButtonHeight), m_ButtonLabel))
                 IsOpen = true;

@@ -3,7 +3,7 @@ using Bumperbash.Engine;
 namespace Bumperbash.App;
 
 /// <summary>Starts the game on a host: registers its content and loads its first scene.</summary>
-public static class GameEntry
+public static class GameLauncher
 {
     /// <param name="botInput">When given, the autoplay bot plays through it.</param>
     /// <param name="demo">The renderer's test scene instead of the game.</param>

@@ -1,0 +1,30 @@
+using Bumperbash.Engine;
+using Game;
+using QuarryFramework;
+
+namespace Bumperbash.Game.Tests.Diagnostics;
+
+public class LogCaptureTests
+{
+    [Fact]
+    public void Console_lines_of_a_running_game_reach_the_log_file_and_F1_opens_the_viewer()
+    {
+        using var host = new HeadlessHost();
+        GameBootstrap.Start(host);
+        host.Step();
+        for (int i = 0; i < 12; i++) Log.Info("line " + i);
+        host.Step();
+
+        var viewer = EngineObject.FindFirstObjectOfType<LogViewer>()!;
+        Assert.False(viewer.IsOpen);
+        Assert.Contains(viewer.Entries, e => e.Text == "line 11");
+        host.Input.KeyDown(Key.F1);
+        host.Step();
+        Assert.True(viewer.IsOpen);
+
+        host.Dispose();
+        var text = string.Concat(Directory.GetFiles(Path.Combine(host.Paths.StateDir, "Reporter")).Select(File.ReadAllText));
+        Assert.Contains("line 0", text);
+        Assert.Contains("line 11", text);
+    }
+}
