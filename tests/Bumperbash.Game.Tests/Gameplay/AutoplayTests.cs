@@ -15,4 +15,13 @@ public class AutoplayTests
         Assert.Equal(1, first.Level);
         Assert.True(EngineObject.FindFirstObjectOfType<Autoplay>()!.Swipes > 0);
     }
+
+    [Fact]
+    public void The_bot_answers_the_win_panel_and_the_tutorial_through_the_pointer()
+    {
+        using var host = new HeadlessHost();
+        var attempts = AutoplayRun.Play(host, 2);
+        Assert.Equal([(1, true), (2, true)], attempts.Select(a => (a.Level, a.Won)));
+        Assert.True(QuarryFramework.GameEntry.LocalCache.m_GameCache.HasGist(1));
+    }
 }
