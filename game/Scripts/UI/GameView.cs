@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Bumperbash.Engine;
 using QuarryFramework;
-using QuarryFramework.EventSystem;
 using QuarryFramework.UI;
 
 namespace Game.UI;

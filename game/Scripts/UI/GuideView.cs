@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bumperbash.Engine;
 using QuarryFramework;
-using QuarryFramework.EventSystem;
 using QuarryFramework.UI;
 
 namespace Game.UI;

@@ -1,8 +1,9 @@
+using QuarryFramework;
 using QuarryFramework.UI;
 
 namespace Game.UI;
 
 public class GuideViewData : UIPanel.UIPanelData
 {
-    public Action? m_CallBack;
+    public BaseAction? m_CallBack;
 }

@@ -18,17 +18,17 @@ internal static class GameViewTemplate
 
         var levelChip = Box(view, "LevelChip", TopLeft, new Vector2(40, -40), new Vector2(360, 250), ScreenStyle.Chip);
         Label(levelChip, "LevelCaption", "LEVEL", ScreenStyle.Small, ScreenStyle.Paper, Top, new Vector2(0, -20), new Vector2(320, 50));
-        view.TextLevel = Label(levelChip, "TextLevel", "1", ScreenStyle.Huge, ScreenStyle.Paper, Bottom, new Vector2(0, 20), new Vector2(340, 170));
+        view.TextLevel = Bind(Label(levelChip, "TextLevel", "1", ScreenStyle.Huge, ScreenStyle.Paper, Bottom, new Vector2(0, 20), new Vector2(340, 170)));
 
         var coinChip = Box(view, "CoinChip", TopRight, new Vector2(-40, -40), new Vector2(420, 150), ScreenStyle.Chip);
         var coinIcon = Box(coinChip, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), ScreenStyle.Coin);
         Fill(Label(coinIcon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
-        view.coinText = Label(coinChip, "coinText", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(270, 120), TextAnchor.MiddleRight);
+        view.coinText = Bind(Label(coinChip, "coinText", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(270, 120), TextAnchor.MiddleRight));
 
         BuildPowerBar(view);
         BuildGuide(view);
 
-        view.BtnStart = Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper);
+        view.BtnStart = Bind(Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper));
 
         var entry = Node(view, "ShopEntry", Bottom, new Vector2(0, 120), new Vector2(480, 160));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
@@ -55,18 +55,18 @@ internal static class GameViewTemplate
         fill.Color = PowerFill;
         fill.RaycastTarget = false;
         Box(power, "Edge", Top, Vector2.Zero, new Vector2(70, 14), ScreenStyle.Paper, rounded: false);
-        view.power = power;
+        view.power = Bind(power);
     }
 
     private static void BuildGuide(GameView view)
     {
         var guide = Node(view, "guideObj", Center, new Vector2(0, 200), new Vector2(960, 760));
-        view.guideObj = guide.Transform;
+        view.guideObj = Bind(guide.Transform);
 
         // The cross of the four swipe directions, with the finger in the middle.
-        view.hor = Box(guide, "hor", Center, new Vector2(0, 150), new Vector2(620, 22), ScreenStyle.Paper.WithAlpha(0.7f));
-        view.vec = Box(guide, "vec", Center, new Vector2(0, 150), new Vector2(22, 380), ScreenStyle.Paper.WithAlpha(0.7f));
-        view.guide = Box(guide, "guide", Center, new Vector2(0, 150), new Vector2(120, 120), ScreenStyle.Coin).RectTransform;
+        view.hor = Bind(Box(guide, "hor", Center, new Vector2(0, 150), new Vector2(620, 22), ScreenStyle.Paper.WithAlpha(0.7f)));
+        view.vec = Bind(Box(guide, "vec", Center, new Vector2(0, 150), new Vector2(22, 380), ScreenStyle.Paper.WithAlpha(0.7f)));
+        view.guide = Bind(Box(guide, "guide", Center, new Vector2(0, 150), new Vector2(120, 120), ScreenStyle.Coin).RectTransform);
 
         var plate = Box(guide, "HintPlate", Bottom, new Vector2(0, 0), new Vector2(960, 330), ScreenStyle.Chip);
         Label(plate, "TapToStart", "Tap to start", 120, ScreenStyle.Paper, Top, new Vector2(0, -20), new Vector2(940, 150));

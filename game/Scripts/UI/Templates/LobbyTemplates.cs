@@ -16,7 +16,7 @@ internal static class LobbyTemplates
         Backdrop(view, ScreenStyle.Shade, blocks: true);
         Label(view, "Title", "BUMPERBASH", ScreenStyle.Huge, ScreenStyle.Coin, Center, new Vector2(0, 420), new Vector2(1040, 200));
         Label(view, "Subtitle", "Punch the cars off the road", ScreenStyle.Body, ScreenStyle.Paper, Center, new Vector2(0, 270), new Vector2(1000, 80), bold: false);
-        view.BtnStart = Button(view, "BtnStart", "PLAY", Center, new Vector2(0, -150), new Vector2(640, 220), ScreenStyle.Go, ScreenStyle.Huge, ScreenStyle.Paper);
+        view.BtnStart = Bind(Button(view, "BtnStart", "PLAY", Center, new Vector2(0, -150), new Vector2(640, 220), ScreenStyle.Go, ScreenStyle.Huge, ScreenStyle.Paper));
         return view.GameObject;
     }
 
@@ -28,9 +28,9 @@ internal static class LobbyTemplates
         var coins = Box(card, "Coins", Top, new Vector2(0, -250), new Vector2(520, 120), ScreenStyle.Ink);
         var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 90), ScreenStyle.Coin);
         Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
-        view.meneycount = Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight);
-        view.levelText = Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false);
-        view.carCount = Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false);
+        view.meneycount = Bind(Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight));
+        view.levelText = Bind(Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false));
+        view.carCount = Bind(Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false));
         Label(card, "Rule", "Have " + ShopItem.PriceText + " coins to unlock a fist", ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
 
         var grid = Node(card, "GridContent", Top, new Vector2(0, -530), new Vector2(860, 2 * ItemSize.Y + 30));
@@ -39,10 +39,10 @@ internal static class LobbyTemplates
         layout.Columns = 3;
         layout.CellSize = ItemSize;
         layout.Spacing = new Vector2(25, 30);
-        view.GridContent = grid;
+        view.GridContent = Bind(grid);
         BuildItem(grid);
 
-        view.btnCloseShop = Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 50), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper);
+        view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 50), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
         return view.GameObject;
     }
 

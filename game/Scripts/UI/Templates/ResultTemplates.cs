@@ -13,7 +13,7 @@ internal static class ResultTemplates
         var card = Card(view, "LEVEL CLEAR!", ScreenStyle.Go);
         (view.TextLevel, view.TextCoin) = LevelAndCoins(card);
         Label(card, "Reward", "+" + GameResultSuccessView.ClaimReward + " coins", ScreenStyle.Title, ScreenStyle.Gold, Center, new Vector2(0, -170), new Vector2(800, 120));
-        view.BtnClaim = Button(card, "BtnClaim", "Continue", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper);
+        view.BtnClaim = Bind(Button(card, "BtnClaim", "Continue", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper));
         return view.GameObject;
     }
 
@@ -22,9 +22,9 @@ internal static class ResultTemplates
         var view = PanelRoot<GameRessultFailView>();
         var card = Card(view, "CRASHED!", ScreenStyle.Stop);
         (view.TextLevel, view.TextCoin) = LevelAndCoins(card);
-        view.role = Box(card, "role", Center, new Vector2(0, -170), new Vector2(150, 150), ScreenStyle.Stop);
+        view.role = Bind(Box(card, "role", Center, new Vector2(0, -170), new Vector2(150, 150), ScreenStyle.Stop));
         Fill(Label(view.role, "Mark", "X", ScreenStyle.Huge, ScreenStyle.Paper, Center, Vector2.Zero, Vector2.Zero).RectTransform);
-        view.BtnContinue = Button(card, "BtnContinue", "Retry", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Accent, ScreenStyle.Title, ScreenStyle.Paper);
+        view.BtnContinue = Bind(Button(card, "BtnContinue", "Retry", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Accent, ScreenStyle.Title, ScreenStyle.Paper));
         return view.GameObject;
     }
 
@@ -46,6 +46,6 @@ internal static class ResultTemplates
         var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(96, 96), ScreenStyle.Coin);
         Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         var coin = Label(coins, "TextCoin", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 110), TextAnchor.MiddleRight);
-        return (level, coin);
+        return (Bind(level), Bind(coin));
     }
 }

@@ -9,9 +9,9 @@ internal static class TestViewTemplate
     public static GameObject Build()
     {
         var view = PanelRoot<TestView>();
-        view.Image1 = Box(view, "Image1", Center, new Vector2(0, 200), new Vector2(300, 300), ScreenStyle.Accent);
-        view.Text1 = Label(view, "Text1", "Test", ScreenStyle.Title, ScreenStyle.Paper, Center, new Vector2(0, -50), new Vector2(800, 120));
-        view.Text2 = Node(view, "Text2", Center, new Vector2(0, -200), new Vector2(800, 100)).Transform;
+        view.Image1 = Bind(Box(view, "Image1", Center, new Vector2(0, 200), new Vector2(300, 300), ScreenStyle.Accent));
+        view.Text1 = Bind(Label(view, "Text1", "Test", ScreenStyle.Title, ScreenStyle.Paper, Center, new Vector2(0, -50), new Vector2(800, 120)));
+        view.Text2 = Bind(Node(view, "Text2", Center, new Vector2(0, -200), new Vector2(800, 100)).Transform);
         return view.GameObject;
     }
 }

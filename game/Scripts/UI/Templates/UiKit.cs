@@ -85,6 +85,22 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// Marks an element that its panel's code reaches, naming the member's component type; the marker says so
+    /// explicitly where the element's first UI component is another kind (a node that also draws, say).
+    /// </summary>
+    public static T Bind<T>(T component) where T : Component
+    {
+        var marker = component.GameObject.AddComponent<UIBind>();
+        string name = typeof(T).FullName!;
+        if (marker.DefaultName() != name)
+        {
+            marker.BindType = BindType.Custom;
+            marker.SelectTypeName = name;
+        }
+        return component;
+    }
+
     /// <summary>A rounded button with a centred caption.</summary>
     public static Button Button(Component parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Color color, int fontSize, Color? captionColor = null)
