@@ -1,6 +1,4 @@
-using System.Globalization;
 using Bumperbash.Engine;
-using QuarryFramework;
 using QuarryFramework.UI;
 
 namespace Game.UI;
@@ -22,9 +20,8 @@ public class GameRessultFailView : UIPanel
     public override void OnShow()
     {
         base.OnShow();
-        var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel!.Text = cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
-        TextCoin!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel!.Text = RecordText.Level;
+        TextCoin!.Text = RecordText.Coins;
     }
 
     public override void OnEventListenerRegister()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bumperbash.Engine;
 using QuarryFramework;
 using QuarryFramework.UI;
@@ -24,9 +23,8 @@ public class GameResultSuccessView : UIPanel
     public override void OnShow()
     {
         base.OnShow();
-        var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel!.Text = cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
-        TextCoin!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel!.Text = RecordText.Level;
+        TextCoin!.Text = RecordText.Coins;
     }
 
     public override void OnEventListenerRegister()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bumperbash.Engine;
 using QuarryFramework;
@@ -38,9 +37,8 @@ public class GameView : UIPanel
     public override void OnShow()
     {
         base.OnShow();
-        var cache = GameEntry.LocalCache.m_GameCache;
-        TextLevel!.Text = cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
-        coinText!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
+        TextLevel!.Text = RecordText.Level;
+        coinText!.Text = RecordText.Coins;
         BtnStart!.GameObject.SetActive(false);
         guideObj!.GameObject.SetActive(true);
         power!.AnchoredPosition = new Vector2(0, PowerBottom);

@@ -94,8 +94,8 @@ public class ShopEntry : Behaviour
     private static void ShowBalance(ShopView shop)
     {
         var cache = GameEntry.LocalCache.m_GameCache;
-        if (shop.meneycount) shop.meneycount!.Text = cache.m_CurCoin.ToString(CultureInfo.InvariantCulture);
-        if (shop.levelText) shop.levelText!.Text = "Level " + cache.m_CurLevelIndex.ToString(CultureInfo.InvariantCulture);
+        if (shop.meneycount) shop.meneycount!.Text = RecordText.Coins;
+        if (shop.levelText) shop.levelText!.Text = "Level " + RecordText.Level;
         if (shop.carCount) shop.carCount!.Text = cache.m_HasPropId.Count.ToString(CultureInfo.InvariantCulture) + " / " + FistLooks.Count + " fists";
     }
 
