@@ -23,6 +23,7 @@ public class GameHost : IDisposable
         World.SetCurrent(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
+        m_World.FrameCapture = platform.Renderer as IFrameCapture;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
