@@ -104,12 +104,17 @@ internal sealed class Lifecycle
         foreach (var child in go.Transform.ChildrenRaw.ToArray()) ActivateTree(child.GameObject);
     }
 
+    /// <summary>Disables the subtree's behaviours and ends their coroutines, which do not come back on reactivation.</summary>
     private void DeactivateTree(GameObject go, bool force = false)
     {
         foreach (var c in go.Components.ToArray())
         {
-            if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
-            else if (c is not Behaviour && !c.IsDestroyed) c.OnDeactivatedInternal();
+            if (c is Behaviour b)
+            {
+                if (b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+                m_World.Coroutines.StopAll(b);
+            }
+            else if (!c.IsDestroyed) c.OnDeactivatedInternal();
         }
         foreach (var child in go.Transform.ChildrenRaw.ToArray())
             if (force || child.GameObject.ActiveSelfRaw) DeactivateTree(child.GameObject, force);
