@@ -111,10 +111,14 @@ public class FrameOrderTests
         {
             first.Step(10);
             GameTime.TimeScale = 0.5f;
+            Material.Default.Color = new Color(1, 0, 0);
+            RenderSettings.AmbientLight = new Color(1, 1, 1);
         }
         using var second = new HeadlessHost();
         Assert.Equal(0, GameTime.FrameCount);
         Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(new Color(0.8f, 0.8f, 0.8f), Material.Default.Color);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f), RenderSettings.AmbientLight);
         Assert.True(resets >= 2);
     }
 
