@@ -26,12 +26,19 @@ internal sealed class CoroutineRunner
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in m_Running.Where(c => c.Owner == (object)owner).ToList()) Stop(co);
+        for (int i = m_Running.Count - 1; i >= 0; i--)
+        {
+            var co = m_Running[i];
+            if (co.Owner != (object)owner) continue;
+            co.IsFinished = true;
+            m_Running.RemoveAt(i);
+        }
     }
 
     public void Resume(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || co.WaitsForEndOfFrame || co.LastStepFrame == world.Time.FrameCount) continue;
             if (co.Owner.IsDestroyed || !co.Owner.IsActiveAndEnabled) { Stop(co); continue; }
@@ -42,7 +49,8 @@ internal sealed class CoroutineRunner
 
     public void ResumeEndOfFrame(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || !co.WaitsForEndOfFrame) continue;
             co.WaitsForEndOfFrame = false;
