@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot.</summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
 {
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
@@ -20,6 +20,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public ScreenCapture Capture { get; } = new();
+
+    public void RequestCapture(string path) => Capture.Request(path);
 
     public void Render(RenderView view)
     {

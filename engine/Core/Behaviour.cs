@@ -54,7 +54,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Runs the routine's first step now and resumes it once per frame after the updates.</summary>
+    /// <summary>
+    /// Runs the routine's first step now and resumes it once per frame after the updates, until it ends, is stopped, or
+    /// the object is deactivated or destroyed. On an inactive object it logs an error and does not run.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) { if (coroutine != null) World.Current.Coroutines.Stop(coroutine); }

@@ -106,13 +106,18 @@ internal sealed class Lifecycle
         foreach (var child in children.Items) ActivateTree(child.GameObject);
     }
 
+    /// <summary>Disables the subtree's behaviours and ends their coroutines, which do not come back on reactivation.</summary>
     private void DeactivateTree(GameObject go, bool force = false)
     {
         using (var components = new ListSnapshot<Component>(go.Components))
             foreach (var c in components.Items)
             {
-                if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
-                else if (c is not Behaviour && !c.IsDestroyed) c.OnDeactivatedInternal();
+                if (c is Behaviour b)
+                {
+                    if (b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+                    m_World.Coroutines.StopAll(b);
+                }
+                else if (!c.IsDestroyed) c.OnDeactivatedInternal();
             }
         using var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw);
         foreach (var child in children.Items)

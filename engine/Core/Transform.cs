@@ -67,6 +67,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
         Vector3 worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
         bool wasLive = GameObject.IsLive;
+        var scene = GameObject.Scene;
 
         if (m_Parent != null) m_Parent.ChildrenRaw.Remove(this);
         else GameObject.OwnScene.RemoveRoot(GameObject);
@@ -74,8 +75,9 @@ public sealed class Transform : Component, IEnumerable<Transform>
         if (parent != null) parent.ChildrenRaw.Add(this);
         else
         {
-            GameObject.OwnScene = World.Current.DefaultSceneForNewObjects();
-            GameObject.OwnScene.AddRoot(GameObject);
+            // A new root stays in the scene it was part of (a child of a persistent object stays persistent).
+            GameObject.OwnScene = scene;
+            scene.AddRoot(GameObject);
         }
 
         if (worldPositionStays)

@@ -82,12 +82,18 @@ public class DestroyTests
         host.LoadFirstScene("A");
         var keeper = new GameObject("Keeper");
         EngineObject.DontDestroyOnLoad(keeper);
+        var carried = new GameObject("Carried");
+        carried.Transform.SetParent(keeper.Transform);
+        carried.Transform.SetParent(null);
         var local = GameObject.Find("InA");
 
         SceneManager.LoadScene("B");
 
         Assert.True(keeper);
         Assert.Equal("DontDestroyOnLoad", keeper.Scene.Name);
+        // Taken off a persistent parent, an object stays in the persistent scene.
+        Assert.True(carried);
+        Assert.Equal("DontDestroyOnLoad", carried.Scene.Name);
         Assert.True(local == null);
         Assert.NotNull(GameObject.Find("InB"));
     }
