@@ -47,7 +47,8 @@ internal sealed class CoroutineRunner
 
     public void Resume(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || co.WaitsForEndOfFrame || co.LastStepFrame == world.Time.FrameCount) continue;
             if (!CanRun(co.Owner)) { Stop(co); continue; }
@@ -58,7 +59,8 @@ internal sealed class CoroutineRunner
 
     public void ResumeEndOfFrame(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || !co.WaitsForEndOfFrame) continue;
             co.WaitsForEndOfFrame = false;
