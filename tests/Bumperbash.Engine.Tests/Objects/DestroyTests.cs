@@ -18,6 +18,8 @@ public class DestroyTests
         Assert.True(go.Equals(null));
         var error = Assert.Throws<ObjectDestroyedException>(() => go!.Name);
         Assert.Contains("Crate", error.Message);
+        var componentError = Assert.Throws<ObjectDestroyedException>(() => renderer.GameObject);
+        Assert.Contains("MeshRenderer 'Crate'", componentError.Message);
         Assert.True(go == null);
         Assert.False(go);
         Assert.True(renderer == null);
