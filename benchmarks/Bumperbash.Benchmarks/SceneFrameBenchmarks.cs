@@ -45,15 +45,53 @@ public class SceneFrameBenchmarks
         }
     }
 
-    private HeadlessHost? m_Host;
+    /// <summary>A headless platform whose renderer reads everything a desktop renderer reads of the frame.</summary>
+    private sealed class ViewReadingPlatform : IPlatform, IRenderer
+    {
+        public readonly HeadlessPlatform Inner = new(540, 960);
+        public int Seen;
+
+        public IClock Clock => Inner.Clock;
+        public IInputSource Input => Inner.Input;
+        public IWindow Window => Inner.Window;
+        public IRenderer Renderer => this;
+        public IAudioOutput Audio => Inner.Audio;
+
+        public void Render(RenderView view)
+        {
+            if (view.MainCamera != null) Seen++;
+            Seen += view.Renderers().Count + view.Lights().Count + view.ParticleSystems().Count;
+            Seen += view.UiDrawList().Count + view.GuiCommands.Count;
+        }
+    }
+
+    private GameHost? m_Host;
+    private ViewReadingPlatform? m_Reader;
 
     [Params(100)]
     public int Objects { get; set; }
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
-        m_Host = new HeadlessHost(HostOptions.ForTests());
+        var host = new HeadlessHost(HostOptions.ForTests());
+        m_Host = host;
+        BuildScene();
+        // Past the starts, the first contacts and any first-use growth of the engine's lists.
+        host.Step(120);
+    }
+
+    [GlobalSetup(Target = nameof(FrameReadByRenderer))]
+    public void SetupReader()
+    {
+        m_Reader = new ViewReadingPlatform();
+        m_Host = new GameHost(m_Reader, HostOptions.ForTests());
+        BuildScene();
+        StepReader(120);
+    }
+
+    private void BuildScene()
+    {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraFollow>();
@@ -72,13 +110,24 @@ public class SceneFrameBenchmarks
                 go.AddComponent<ContactCounter>();
             }
         }
-        // Past the starts, the first contacts and any first-use growth of the engine's lists.
-        m_Host.Step(120);
+    }
+
+    private void StepReader(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            m_Reader!.Inner.ManualClock.Advance(1.0 / 60.0);
+            m_Host!.RunFrame();
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup() => m_Host?.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
-    public void Frame() => m_Host!.Step(FramesPerInvoke);
+    public void Frame() => ((HeadlessHost)m_Host!).Step(FramesPerInvoke);
+
+    /// <summary>The same frame with its render view read the way the desktop renderer reads it.</summary>
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public void FrameReadByRenderer() => StepReader(FramesPerInvoke);
 }
