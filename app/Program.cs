@@ -53,7 +53,7 @@ public static class Program
         GameLauncher.Start(host, bot, cl.Demo);
         if (cl.Frames is { } frames) host.RunFrames(frames);
         else host.Run();
-        return 0;
+        return StartupFailed() ? 1 : 0;
     }
 
     private static DesktopPlatform OpenWindow(CommandLine cl, ScriptedInput? bot)
@@ -86,9 +86,18 @@ public static class Program
             host.Step(cl.Frames ?? DefaultHeadlessFrames);
             Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
         }
+        if (StartupFailed()) return 1;
         if (exceptions == 0) return result;
         Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
         return 1;
+    }
+
+    /// <summary>Broken content ends the run at once; the player gets the reason on the console.</summary>
+    private static bool StartupFailed()
+    {
+        if (Game.GameBootstrap.StartupError is not { } e) return false;
+        Console.Error.WriteLine($"bumperbash: the game could not start: {e.Message}");
+        return true;
     }
 
     private static int RunScreenshot(CommandLine cl)

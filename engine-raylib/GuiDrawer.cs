@@ -20,8 +20,10 @@ public sealed class GuiDrawer(TextDrawer text)
 
     public void Draw(RenderView view)
     {
-        foreach (var cmd in view.GuiCommands)
+        var commands = view.GuiCommands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             using var scissor = new Scissor(cmd.Clip is { } c ? UiSpace.FromGui(c) : null);
             var r = UiSpace.FromGui(cmd.Rect);
             switch (cmd.Kind)

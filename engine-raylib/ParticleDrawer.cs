@@ -22,11 +22,14 @@ public sealed class ParticleDrawer : IDisposable
     public void Draw(RenderView view, Camera3D camera)
     {
         bool any = false;
-        foreach (var system in view.ParticleSystems())
+        var systems = view.ParticleSystems();
+        for (int s = 0; s < systems.Count; s++)
         {
             if (!any) { Rlgl.DisableDepthMask(); any = true; }
-            foreach (var p in system.Particles)
+            var particles = systems[s].Particles;
+            for (int i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 float fade = Math.Clamp((1f - p.NormalizedAge) / FadeFraction, 0f, 1f);
                 var color = p.Color with { A = p.Color.A * fade };
                 if (color.A <= 0f || p.Size <= 0f) continue;

@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot. Measures the
 /// GUI's text for its layout.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IGuiTextMeasure, IDisposable
+public sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure, IDisposable
 {
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IRenderer, IGuiTextMeasure, IDisposable
     }
 
     public ScreenCapture Capture { get; } = new();
+
+    public void RequestCapture(string path) => Capture.Request(path);
 
     public void Render(RenderView view)
     {

@@ -32,8 +32,11 @@ public sealed class SceneDrawer : IDisposable
         BeginMode3D(rlCamera);
         Rlgl.DisableBackfaceCulling();
         m_Transparent.Clear();
-        foreach (var renderer in view.Renderers())
+        // Index loops: a foreach over a read-only list would box an enumerator every frame.
+        var renderers = view.Renderers();
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             var color = renderer.SharedMaterial.Color;
             if (color.A <= 0f) continue;
             if (color.A < 1f)
@@ -50,7 +53,8 @@ public sealed class SceneDrawer : IDisposable
 
     private void SetLight(RenderView view)
     {
-        var light = view.Lights().FirstOrDefault();
+        var lights = view.Lights();
+        var light = lights.Count > 0 ? lights[0] : null;
         if (light == null)
         {
             m_Shader.SetLight(WorldToRaylib.Point(s_DefaultLight), Vector3.One);
@@ -64,8 +68,12 @@ public sealed class SceneDrawer : IDisposable
     {
         m_Material.Maps[(int)MaterialMapIndex.Diffuse].Color = WorldToRaylib.Color(color);
         var localToWorld = renderer.Transform.LocalToWorldMatrix;
-        foreach (var part in m_Meshes.For(renderer.Mesh!.Type))
+        var parts = m_Meshes.For(renderer.Mesh!.Type);
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
             DrawMesh(part.Mesh, m_Material, WorldToRaylib.Model(part.MeshToLocal, localToWorld));
+        }
     }
 
     public void Dispose()

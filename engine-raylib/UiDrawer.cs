@@ -16,8 +16,10 @@ public sealed class UiDrawer(TextDrawer text)
     public void Draw(RenderView view)
     {
         int height = view.ScreenHeight;
-        foreach (var item in view.UiDrawList())
+        var items = view.UiDrawList();
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Rectangle? clip = item.Clip is { } c ? UiSpace.ToRaylib(c, height) : null;
             var area = UiSpace.ToRaylib(item.ScreenRect, height);
             if (item.Kind == UiDrawKind.Text)

@@ -58,6 +58,8 @@ public struct VInt2 : IEquatable<VInt2>
 
     public static int Dot(VInt2 a, VInt2 b) => a.x * b.x + a.y * b.y;
 
+    public static int Dot(ref VInt2 a, ref VInt2 b) => a.x * b.x + a.y * b.y;
+
     public static long DotLong(VInt2 a, VInt2 b) => (long)a.x * b.x + (long)a.y * b.y;
 
     public static long DotLong(ref VInt2 a, ref VInt2 b) => (long)a.x * b.x + (long)a.y * b.y;

@@ -17,7 +17,8 @@ internal sealed class AudioMixer
 
     public void Advance(World world, float dt)
     {
-        foreach (var source in m_Sources.ToArray())
+        using var sources = new ListSnapshot<AudioSource>(m_Sources);
+        foreach (var source in sources.Items)
             if (!source.IsDestroyed) source.Advance(dt);
     }
 }

@@ -14,7 +14,8 @@ namespace Bumperbash.Engine;
 /// <item><see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed
 /// (deferred destroys run at the end of the frame).</item>
 /// </list>
-/// Application events (<see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>) reach every live behaviour.
+/// Application events (<see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>) reach every behaviour on an
+/// active object of a loaded scene, disabled ones too.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -54,7 +55,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Runs the routine's first step now and resumes it once per frame after the updates.</summary>
+    /// <summary>
+    /// Runs the routine's first step now and resumes it once per frame after the updates, until it ends, is stopped, or
+    /// the object is deactivated or destroyed. On an inactive object it logs an error and does not run.
+    /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? coroutine) { if (coroutine != null) World.Current.Coroutines.Stop(coroutine); }

@@ -36,6 +36,8 @@ public abstract class Component : EngineObject
 
     internal GameObject? OwnerOrNull => m_GameObject;
 
+    private protected override string NameForErrors => m_GameObject?.RawName ?? "";
+
     internal void Attach(GameObject owner)
     {
         m_GameObject = owner;

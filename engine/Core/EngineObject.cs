@@ -30,10 +30,13 @@ public abstract class EngineObject
 
     internal string RawName => m_Name;
 
+    /// <summary>The name an error about this object shows; a component goes by its object's name.</summary>
+    private protected virtual string NameForErrors => m_Name;
+
     protected void ThrowIfDestroyed()
     {
         if (IsDestroyed)
-            throw new ObjectDestroyedException(GetType().Name, m_Name);
+            throw new ObjectDestroyedException(GetType().Name, NameForErrors);
     }
 
     public override string ToString() => IsDestroyed ? "null" : $"{m_Name} ({GetType().Name})";

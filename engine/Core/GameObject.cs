@@ -166,9 +166,9 @@ public sealed class GameObject : EngineObject
     /// <summary>First active object with this name in the loaded scenes; "a/b" walks children.</summary>
     public static GameObject? Find(string name) => World.Current.FindActiveByName(name);
 
-    public static GameObject? FindWithTag(string tag) => World.Current.FindByTag(tag).FirstOrDefault();
+    public static GameObject? FindWithTag(string tag) => World.Current.FirstWithTag(tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindByTag(tag).ToArray();
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.AllWithTag(tag).ToArray();
 
     /// <summary>Creates an object carrying a primitive mesh with a default material.</summary>
     public static GameObject CreatePrimitive(PrimitiveType type, string? name = null, Color? color = null)

@@ -99,19 +99,28 @@ internal sealed class Lifecycle
     public void ActivateTree(GameObject go)
     {
         if (go.IsDestroyed || !go.ActiveSelfRaw || !go.IsLive || !go.ActiveInHierarchy) return;
-        foreach (var c in go.Components.ToArray())
-            if (!c.IsDestroyed && go.ActiveInHierarchy) Wake(c);
-        foreach (var child in go.Transform.ChildrenRaw.ToArray()) ActivateTree(child.GameObject);
+        using (var components = new ListSnapshot<Component>(go.Components))
+            foreach (var c in components.Items)
+                if (!c.IsDestroyed && go.ActiveInHierarchy) Wake(c);
+        using var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw);
+        foreach (var child in children.Items) ActivateTree(child.GameObject);
     }
 
+    /// <summary>Disables the subtree's behaviours and ends their coroutines, which do not come back on reactivation.</summary>
     private void DeactivateTree(GameObject go, bool force = false)
     {
-        foreach (var c in go.Components.ToArray())
-        {
-            if (c is Behaviour b && b.OnEnableCalled && !b.IsDestroyed) Disable(b);
-            else if (c is not Behaviour && !c.IsDestroyed) c.OnDeactivatedInternal();
-        }
-        foreach (var child in go.Transform.ChildrenRaw.ToArray())
+        using (var components = new ListSnapshot<Component>(go.Components))
+            foreach (var c in components.Items)
+            {
+                if (c is Behaviour b)
+                {
+                    if (b.OnEnableCalled && !b.IsDestroyed) Disable(b);
+                    m_World.Coroutines.StopAll(b);
+                }
+                else if (!c.IsDestroyed) c.OnDeactivatedInternal();
+            }
+        using var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw);
+        foreach (var child in children.Items)
             if (force || child.GameObject.ActiveSelfRaw) DeactivateTree(child.GameObject, force);
     }
 
@@ -130,10 +139,10 @@ internal sealed class Lifecycle
     public void RunPendingStarts()
     {
         if (m_PendingStart.Count == 0) return;
-        var batch = m_PendingStart.ToArray();
+        using var batch = new ListSnapshot<Behaviour>(m_PendingStart);
         m_PendingStart.Clear();
         m_PendingStartSet.Clear();
-        foreach (var b in batch)
+        foreach (var b in batch.Items)
         {
             if (b.IsDestroyed || b.Started) continue;
             if (!b.IsActiveAndEnabled) continue;
@@ -156,10 +165,13 @@ internal sealed class Lifecycle
         }
     }
 
-    public void Broadcast(Action<Behaviour> call)
+    public void Broadcast(Action<Behaviour> call) => Broadcast(static (b, c) => c(b), call);
+
+    public void Broadcast<TArg>(Action<Behaviour, TArg> call, TArg arg)
     {
-        foreach (var b in All.ToArray())
-            if (!b.IsDestroyed && b.OwnerOrNull is { IsLive: true }) Invoke(b, call);
+        using var all = new ListSnapshot<Behaviour>(All);
+        foreach (var b in all.Items)
+            if (!b.IsDestroyed && b.Awoken && b.OwnerOrNull is { IsLive: true, ActiveInHierarchy: true }) Invoke(b, call, arg);
     }
 
     public void Compact()
@@ -175,6 +187,16 @@ internal sealed class Lifecycle
     public void Invoke(Behaviour b, Action<Behaviour> call)
     {
         try { call(b); }
+        catch (Exception e) when (!m_World.Options.RethrowCallbackExceptions)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>As <see cref="Invoke(Behaviour, Action{Behaviour})"/>, with an argument passed through, so a static lambda needs no closure.</summary>
+    public void Invoke<TArg>(Behaviour b, Action<Behaviour, TArg> call, TArg arg)
+    {
+        try { call(b, arg); }
         catch (Exception e) when (!m_World.Options.RethrowCallbackExceptions)
         {
             Log.Exception(e);

@@ -48,6 +48,8 @@ internal sealed class World
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>The platform's renderer when it can save frames; null on the headless platform.</summary>
+    public IFrameCapture? FrameCapture { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
 
@@ -70,9 +72,9 @@ internal sealed class World
         // Destroy callbacks may destroy more; keep going until the queue is empty.
         while (m_PendingDestroy.Count > 0)
         {
-            var batch = m_PendingDestroy.ToArray();
+            using var batch = new ListSnapshot<EngineObject>(m_PendingDestroy);
             m_PendingDestroy.Clear();
-            foreach (var obj in batch)
+            foreach (var obj in batch.Items)
                 if (!obj.IsDestroyed) DestroyNow(obj);
         }
     }
@@ -107,27 +109,46 @@ internal sealed class World
     {
         go.PendingDestroy = true;
         if (live)
-            foreach (var c in go.Components.ToArray())
+        {
+            using var components = new ListSnapshot<Component>(go.Components);
+            foreach (var c in components.Items)
                 if (!c.IsDestroyed) Lifecycle.Retire(c);
-        foreach (var child in go.Transform.ChildrenRaw.ToArray()) RetireTree(child.GameObject, live);
+        }
+        using (var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw))
+            foreach (var child in children.Items) RetireTree(child.GameObject, live);
         foreach (var c in go.Components) c.MarkDestroyed();
         go.MarkDestroyed();
     }
 
-    public IEnumerable<GameObject> LiveObjects()
+    /// <summary>
+    /// Shows the visitor every live object in search order until it says stop: loaded scenes, then the persistent
+    /// one; roots in order, each object before its children. Each level is walked from a snapshot, as it stood
+    /// when the walk reached it.
+    /// </summary>
+    public void VisitLive<TVisitor>(ref TVisitor visitor) where TVisitor : struct, ILiveObjectVisitor
     {
-        foreach (var scene in Scenes.LiveScenes())
-            foreach (var root in scene.RootsRaw.ToArray())
-                foreach (var go in Walk(root))
-                    yield return go;
+        var loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++)
+            if (loaded[i].IsLoaded && VisitScene(loaded[i], ref visitor)) return;
+        VisitScene(Scenes.Persistent, ref visitor);
     }
 
-    private static IEnumerable<GameObject> Walk(GameObject go)
+    private static bool VisitScene<TVisitor>(Scene scene, ref TVisitor visitor) where TVisitor : struct, ILiveObjectVisitor
     {
-        if (go.IsDestroyed || go.PendingDestroy) yield break;
-        yield return go;
-        foreach (var child in go.Transform.ChildrenRaw.ToArray())
-            foreach (var g in Walk(child.GameObject)) yield return g;
+        using var roots = new ListSnapshot<GameObject>(scene.RootsRaw);
+        foreach (var root in roots.Items)
+            if (VisitTree(root, ref visitor)) return true;
+        return false;
+    }
+
+    private static bool VisitTree<TVisitor>(GameObject go, ref TVisitor visitor) where TVisitor : struct, ILiveObjectVisitor
+    {
+        if (go.IsDestroyed || go.PendingDestroy) return false;
+        if (visitor.Visit(go)) return true;
+        using var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw);
+        foreach (var child in children.Items)
+            if (VisitTree(child.GameObject, ref visitor)) return true;
+        return false;
     }
 
     public GameObject? FindActiveByName(string name)
@@ -139,34 +160,84 @@ internal sealed class World
             var found = root?.Transform.Find(pieces[1]);
             return found != null && found.GameObject.ActiveInHierarchy ? found.GameObject : null;
         }
-        foreach (var go in LiveObjects())
-            if (go.RawName == name && go.ActiveInHierarchy) return go;
-        return null;
+        var search = new ByName(name);
+        VisitLive(ref search);
+        return search.Found;
     }
 
-    public IEnumerable<GameObject> FindByTag(string tag) =>
-        LiveObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy);
+    public GameObject? FirstWithTag(string tag)
+    {
+        var search = new ByTag(tag, null);
+        VisitLive(ref search);
+        return search.Found;
+    }
+
+    public List<GameObject> AllWithTag(string tag)
+    {
+        var search = new ByTag(tag, new List<GameObject>());
+        VisitLive(ref search);
+        return search.All!;
+    }
 
     public T? FindFirstOfType<T>() where T : class
     {
-        foreach (var go in LiveObjects())
-        {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.EnabledRaw)) return t;
-        }
-        return null;
+        var search = new OfType<T>(null);
+        VisitLive(ref search);
+        return search.Found;
     }
 
     public List<T> FindAllOfType<T>() where T : class
     {
-        var list = new List<T>();
-        foreach (var go in LiveObjects())
+        var search = new OfType<T>(new List<T>());
+        VisitLive(ref search);
+        return search.All!;
+    }
+
+    private struct ByName(string name) : ILiveObjectVisitor
+    {
+        public GameObject? Found;
+
+        public bool Visit(GameObject go)
         {
-            if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
+            if (go.RawName != name || !go.ActiveInHierarchy) return false;
+            Found = go;
+            return true;
         }
-        return list;
+    }
+
+    /// <summary>The first active object with the tag, or all of them when given a list.</summary>
+    private struct ByTag(string tag, List<GameObject>? all) : ILiveObjectVisitor
+    {
+        public GameObject? Found;
+        public readonly List<GameObject>? All => all;
+
+        public bool Visit(GameObject go)
+        {
+            if (go.Tag != tag || !go.ActiveInHierarchy) return false;
+            if (all == null) { Found = go; return true; }
+            all.Add(go);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Components of a type on active objects: the first enabled one, or every one (disabled too) when given a list.
+    /// </summary>
+    private struct OfType<T>(List<T>? all) : ILiveObjectVisitor where T : class
+    {
+        public T? Found;
+        public readonly List<T>? All => all;
+
+        public bool Visit(GameObject go)
+        {
+            if (!go.ActiveInHierarchy) return false;
+            foreach (var c in go.Components)
+            {
+                if (c is not T t || c.IsDestroyed) continue;
+                if (all != null) all.Add(t);
+                else if (c is not Behaviour b || b.EnabledRaw) { Found = t; return true; }
+            }
+            return false;
+        }
     }
 }

@@ -4,15 +4,23 @@ namespace Bumperbash.Engine;
 
 /// <summary>
 /// Steps coroutines once per frame after the updates. Yielding null waits a frame; an instruction waits until it
-/// is done; a nested enumerator runs inside the caller; a routine stops when its owner is disabled or destroyed.
+/// is done; a nested enumerator runs inside the caller. A routine stops when its owner's object is deactivated or the
+/// owner is destroyed; disabling the behaviour alone lets its routines run on.
 /// </summary>
 internal sealed class CoroutineRunner
 {
     private readonly List<Coroutine> m_Running = new();
 
+    /// <summary>On an inactive or destroyed owner the routine does not run: the error is logged and the coroutine returned is already finished.</summary>
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
+        if (!CanRun(owner))
+        {
+            Log.Error($"Coroutine couldn't be started because the game object '{owner.OwnerOrNull?.RawName}' is inactive.");
+            co.IsFinished = true;
+            return co;
+        }
         m_Running.Add(co);
         Step(co);
         return co;
@@ -26,15 +34,24 @@ internal sealed class CoroutineRunner
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in m_Running.Where(c => c.Owner == (object)owner).ToList()) Stop(co);
+        for (int i = m_Running.Count - 1; i >= 0; i--)
+        {
+            var co = m_Running[i];
+            if (ReferenceEquals(co.Owner, owner)) Stop(co);
+        }
     }
+
+    /// <summary>The owner is alive and its object active in a loaded scene; whether the behaviour is enabled does not matter.</summary>
+    private static bool CanRun(Behaviour owner) =>
+        !owner.IsDestroyed && owner.OwnerOrNull is { } go && go.IsLive && go.ActiveInHierarchy;
 
     public void Resume(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || co.WaitsForEndOfFrame || co.LastStepFrame == world.Time.FrameCount) continue;
-            if (co.Owner.IsDestroyed || !co.Owner.IsActiveAndEnabled) { Stop(co); continue; }
+            if (!CanRun(co.Owner)) { Stop(co); continue; }
             if (co.Waiting is IYieldInstruction wait && wait.KeepWaiting) continue;
             Step(co);
         }
@@ -42,11 +59,12 @@ internal sealed class CoroutineRunner
 
     public void ResumeEndOfFrame(World world)
     {
-        foreach (var co in m_Running.ToArray())
+        using var running = new ListSnapshot<Coroutine>(m_Running);
+        foreach (var co in running.Items)
         {
             if (co.IsFinished || !co.WaitsForEndOfFrame) continue;
             co.WaitsForEndOfFrame = false;
-            if (co.Owner.IsDestroyed) { Stop(co); continue; }
+            if (!CanRun(co.Owner)) { Stop(co); continue; }
             Step(co);
         }
     }

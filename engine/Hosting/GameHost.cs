@@ -9,6 +9,7 @@ public class GameHost : IDisposable
 {
     private readonly IPlatform m_Platform;
     private readonly World m_World;
+    private readonly RenderView m_View;
     private bool m_Disposed;
     private bool m_QuitDone;
 
@@ -21,9 +22,11 @@ public class GameHost : IDisposable
         StaticReset.RunAll();
         m_World = new World(options, Paths);
         World.SetCurrent(m_World);
+        m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
         m_World.Gui.Measure = platform.Renderer as IGuiTextMeasure;
+        m_World.FrameCapture = platform.Renderer as IFrameCapture;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
@@ -57,7 +60,7 @@ public class GameHost : IDisposable
 
         w.Gui.Begin(w);
         w.Lifecycle.RunGui();
-        m_Platform.Renderer.Render(new RenderView(w));
+        m_Platform.Renderer.Render(m_View);
         m_Platform.Audio.Sync(w.Audio.Sources);
 
         w.FlushDestroys();
@@ -101,8 +104,7 @@ public class GameHost : IDisposable
         if (events.Focused != w.IsFocused)
         {
             w.IsFocused = events.Focused;
-            bool paused = !events.Focused;
-            w.Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
+            w.Lifecycle.Broadcast(static (b, paused) => b.OnApplicationPause(paused), !events.Focused);
         }
         w.Input.Update(m_Platform.Input);
         w.LogQueue.DeliverQueued();
@@ -136,7 +138,7 @@ public class GameHost : IDisposable
         if (m_QuitDone) return;
         m_QuitDone = true;
         var w = m_World;
-        w.Lifecycle.Broadcast(b => b.OnApplicationQuit());
+        w.Lifecycle.Broadcast(static b => b.OnApplicationQuit());
         w.FlushDestroys();
         foreach (var scene in w.Scenes.LiveScenes().ToList())
             foreach (var root in scene.RootsRaw.ToList()) w.DestroyNow(root);

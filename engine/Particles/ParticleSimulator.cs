@@ -16,7 +16,8 @@ internal sealed class ParticleSimulator
 
     public void Advance(World world, float dt)
     {
-        foreach (var system in m_Systems.ToArray())
+        using var systems = new ListSnapshot<ParticleSystem>(m_Systems);
+        foreach (var system in systems.Items)
             if (!system.IsDestroyed) system.Advance(dt);
     }
 }

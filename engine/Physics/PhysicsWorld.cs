@@ -107,9 +107,9 @@ internal sealed class PhysicsWorld
             if (b.IsDestroyed) continue;
             switch (kind)
             {
-                case TriggerEvent.Enter: world.Lifecycle.Invoke(b, x => x.OnTriggerEnter(other)); break;
-                case TriggerEvent.Stay: world.Lifecycle.Invoke(b, x => x.OnTriggerStay(other)); break;
-                default: world.Lifecycle.Invoke(b, x => x.OnTriggerExit(other)); break;
+                case TriggerEvent.Enter: world.Lifecycle.Invoke(b, static (x, o) => x.OnTriggerEnter(o), other); break;
+                case TriggerEvent.Stay: world.Lifecycle.Invoke(b, static (x, o) => x.OnTriggerStay(o), other); break;
+                default: world.Lifecycle.Invoke(b, static (x, o) => x.OnTriggerExit(o), other); break;
             }
         }
     }

@@ -15,9 +15,21 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            foreach (var go in World.Current.FindByTag("MainCamera"))
-                if (go.GetComponent<Camera>() is { IsActiveAndEnabled: true } cam) return cam;
-            return null;
+            var search = new MainSearch();
+            World.Current.VisitLive(ref search);
+            return search.Found;
+        }
+    }
+
+    private struct MainSearch : ILiveObjectVisitor
+    {
+        public Camera? Found;
+
+        public bool Visit(GameObject go)
+        {
+            if (go.Tag != "MainCamera" || !go.ActiveInHierarchy) return false;
+            Found = go.GetComponent<Camera>() is { IsActiveAndEnabled: true } cam ? cam : null;
+            return Found != null;
         }
     }
 }

@@ -11,5 +11,8 @@ public sealed class Material : EngineObject
 
     private static Material? s_default;
 
+    // The default is shared and can be recoloured; each host starts from a fresh one.
+    static Material() => StaticReset.Register(() => s_default = null);
+
     public static Material Default => s_default is { IsDestroyed: false } m ? m : s_default = new Material("Default", new Color(0.8f, 0.8f, 0.8f));
 }

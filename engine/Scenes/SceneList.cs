@@ -34,6 +34,19 @@ internal sealed class SceneList
         yield return Persistent;
     }
 
+    /// <summary>The scene's place in <see cref="LiveScenes"/>, or -1.</summary>
+    public int LiveIndexOf(Scene scene)
+    {
+        int index = 0;
+        foreach (var s in Loaded)
+        {
+            if (!s.IsLoaded) continue;
+            if (s == scene) return index;
+            index++;
+        }
+        return scene == Persistent ? index : -1;
+    }
+
     public void MoveToPersistent(GameObject root)
     {
         if (root.Transform.ParentRaw != null || root.OwnScene == Persistent || root.OwnScene.Kind != SceneKind.Normal) return;

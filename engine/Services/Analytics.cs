@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Bumperbash.Engine;
 
 public enum ProgressionStatus { Start, Complete, Fail }
@@ -8,10 +6,12 @@ public readonly record struct ProgressionEvent(ProgressionStatus Status, string 
 
 /// <summary>
 /// The analytics client. A desktop build sends nothing anywhere: events are kept for the session
-/// and appended, one JSON object per line, to "analytics.jsonl" in the state folder.
+/// and appended, one JSON object per line, to "analytics.jsonl" in the data folder.
 /// </summary>
 public static class Analytics
 {
+    public const string FileName = "analytics.jsonl";
+
     private static readonly List<ProgressionEvent> s_events = new();
 
     static Analytics() => StaticReset.Register(() => { s_events.Clear(); IsInitialized = false; });
@@ -27,16 +27,6 @@ public static class Analytics
         var e = new ProgressionEvent(status, progression);
         s_events.Add(e);
         if (!IsInitialized) return;
-        try
-        {
-            var dir = World.Current.Paths.StateDir;
-            Directory.CreateDirectory(dir);
-            var line = JsonSerializer.Serialize(new { status = status.ToString(), progression, frame = World.Current.Time.FrameCount });
-            File.AppendAllText(Path.Combine(dir, "analytics.jsonl"), line + "\n");
-        }
-        catch (IOException ex)
-        {
-            Log.Warning("analytics event not written: " + ex.Message);
-        }
+        ServiceRecord.Append(FileName, new { status = status.ToString(), progression, frame = World.Current.Time.FrameCount });
     }
 }

@@ -25,9 +25,14 @@ public sealed class AttributionConfig
     public override string ToString() => $"AttributionConfig({Environment}, log {LogLevel}, background {SendInBackground})";
 }
 
-/// <summary>The attribution client's scene component. The desktop build has no attribution servers: it records the start only.</summary>
+/// <summary>
+/// The attribution client's scene component. The desktop build has no attribution servers: it records the start,
+/// with its settings but never the token, in "attribution.jsonl" in the data folder.
+/// </summary>
 public sealed class AttributionClient : Behaviour
 {
+    public const string FileName = "attribution.jsonl";
+
     public static AttributionConfig? StartedWith { get; private set; }
 
     static AttributionClient() => StaticReset.Register(() => StartedWith = null);
@@ -36,6 +41,16 @@ public sealed class AttributionClient : Behaviour
     {
         if (StartedWith != null) return;
         StartedWith = config;
+        ServiceRecord.Append(FileName, new
+        {
+            started = true,
+            hasToken = config.HasToken,
+            environment = config.Environment.ToString(),
+            logLevel = config.LogLevel.ToString(),
+            allowSuppressLogLevel = config.AllowSuppressLogLevel,
+            sendInBackground = config.SendInBackground,
+            frame = World.Current.Time.FrameCount,
+        });
         if (config.LogLevel <= AttributionLogLevel.Info) Log.Info("attribution client started (" + config.Environment + ")");
     }
 }

@@ -5,8 +5,11 @@ public static class GameTime
 {
     private static TimeState S => World.Current.Time;
 
-    /// <summary>Seconds of the last frame, scaled by <see cref="TimeScale"/>; the fixed step inside physics callbacks.</summary>
-    public static float DeltaTime => S.InFixedStep ? TimeState.FixedStep * S.TimeScale : S.DeltaTime;
+    /// <summary>
+    /// Seconds of the last frame, scaled by <see cref="TimeScale"/>; inside physics callbacks the fixed step, which is
+    /// game time already (the time scale changes how often steps come, not their length).
+    /// </summary>
+    public static float DeltaTime => S.InFixedStep ? TimeState.FixedStep : S.DeltaTime;
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float FixedDeltaTime => TimeState.FixedStep;
     /// <summary>Unscaled seconds since the host started.</summary>

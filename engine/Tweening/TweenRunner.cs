@@ -26,7 +26,8 @@ internal sealed class TweenRunner
     public int Kill(object target, bool complete)
     {
         int killed = 0;
-        foreach (var tween in m_Tweens.ToArray())
+        using var tweens = new ListSnapshot<Tween>(m_Tweens);
+        foreach (var tween in tweens.Items)
         {
             if (!tween.IsActive || !ReferenceEquals(tween.Target, target)) continue;
             tween.Kill(complete);
@@ -37,7 +38,8 @@ internal sealed class TweenRunner
 
     public void KillAll(bool complete)
     {
-        foreach (var tween in m_Tweens.ToArray()) tween.Kill(complete);
+        using var tweens = new ListSnapshot<Tween>(m_Tweens);
+        foreach (var tween in tweens.Items) tween.Kill(complete);
     }
 
     public bool IsTweening(object target)

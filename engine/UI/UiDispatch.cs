@@ -21,16 +21,20 @@ internal static class UiDispatch
     private static bool Receives(Component c) =>
         !c.IsDestroyed && (c is Behaviour b ? b.IsActiveAndEnabled : c.OwnerOrNull is { } go && go.IsLive && go.ActiveInHierarchy);
 
-    /// <summary>Calls every enabled handler of <typeparamref name="T"/> on the object; false when it has none.</summary>
-    public static bool Execute<T>(World world, GameObject? go, Action<T> call) where T : class, IEventSystemHandler
+    /// <summary>
+    /// Calls every enabled handler of <typeparamref name="T"/> on the object with the argument; false when it has none.
+    /// The argument is passed through so a static lambda needs no closure.
+    /// </summary>
+    public static bool Execute<T, TArg>(World world, GameObject? go, Action<T, TArg> call, TArg arg) where T : class, IEventSystemHandler
     {
         if (go is null || go.IsDestroyed) return false;
         bool any = false;
-        foreach (var c in go.Components.ToArray())
+        using var components = new ListSnapshot<Component>(go.Components);
+        foreach (var c in components.Items)
         {
             if (c is not T handler || !Receives(c)) continue;
             any = true;
-            try { call(handler); }
+            try { call(handler, arg); }
             catch (Exception e) when (!world.Options.RethrowCallbackExceptions)
             {
                 Log.Exception(e);

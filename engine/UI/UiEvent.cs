@@ -23,7 +23,8 @@ public class UiEvent
 
     public void Invoke()
     {
-        foreach (var listener in m_Listeners.ToArray()) listener();
+        using var listeners = new ListSnapshot<UiAction>(m_Listeners);
+        foreach (var listener in listeners.Items) listener();
     }
 }
 
@@ -46,6 +47,7 @@ public class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var listener in m_Listeners.ToArray()) listener(value);
+        using var listeners = new ListSnapshot<UiAction<T>>(m_Listeners);
+        foreach (var listener in listeners.Items) listener(value);
     }
 }

@@ -14,7 +14,10 @@ internal sealed class UiEventSystem
     private readonly List<Canvas> m_Canvases = new();
     private readonly List<UiElement> m_Elements = new();
     private readonly PointerEventData m_Pointer = new();
-    private readonly List<GameObject> m_Hovered = new();
+    private readonly UiLayout m_Layout = new();
+    private readonly List<UiElement> m_Laid = new();
+    private List<GameObject> m_Hovered = new();
+    private List<GameObject> m_HoverNow = new();
     private GameObject? m_PressTarget;
     private GameObject? m_ClickTarget;
     private GameObject? m_DragTarget;
@@ -33,13 +36,12 @@ internal sealed class UiEventSystem
 
     public void RemoveCanvas(Canvas canvas) => m_Canvases.Remove(canvas);
 
-    /// <summary>The graphics of the active canvases in draw order, laid out now.</summary>
+    /// <summary>The graphics of the active canvases in draw order, laid out now. The list is refilled by the next call.</summary>
     public List<UiElement> Layout(World world)
     {
         m_Canvases.RemoveAll(static c => c.IsDestroyed);
-        var list = new List<UiElement>();
-        UiLayout.Collect(world, m_Canvases, list);
-        return list;
+        m_Layout.Collect(world, m_Canvases, m_Laid);
+        return m_Laid;
     }
 
     /// <summary>The object of the topmost raycast target at the screen point, or null.</summary>
@@ -57,7 +59,7 @@ internal sealed class UiEventSystem
         var input = world.Input;
         var position = input.PointerPosition;
         m_Canvases.RemoveAll(static c => c.IsDestroyed);
-        UiLayout.Collect(world, m_Canvases, m_Elements);
+        m_Layout.Collect(world, m_Canvases, m_Elements);
         var hit = Hit(m_Elements, position);
 
         m_Pointer.Delta = m_HasLastPosition ? position - m_LastPosition : Vector2.Zero;
@@ -72,11 +74,11 @@ internal sealed class UiEventSystem
         UpdateHover(world, hit);
         if (input.PointerDown) Press(world, hit, position);
         else if (input.Current.PointerHeld && m_Pointer.Delta != Vector2.Zero && Alive(m_DragTarget))
-            UiDispatch.Execute<IDragHandler>(world, m_DragTarget, h => h.OnDrag(m_Pointer));
+            UiDispatch.Execute<IDragHandler, PointerEventData>(world, m_DragTarget, static (h, p) => h.OnDrag(p), m_Pointer);
         if (input.PointerUp) Release(world, hit);
 
         if (Alive(Selected))
-            UiDispatch.Execute<IUpdateSelectedHandler>(world, Selected, h => h.OnUpdateSelected(m_Pointer));
+            UiDispatch.Execute<IUpdateSelectedHandler, PointerEventData>(world, Selected, static (h, p) => h.OnUpdateSelected(p), m_Pointer);
     }
 
     private static bool Alive(GameObject? go) => go is { IsDestroyed: false };
@@ -84,19 +86,20 @@ internal sealed class UiEventSystem
     /// <summary>Exit for the objects the pointer left (innermost first), enter for those it came into (outermost first).</summary>
     private void UpdateHover(World world, GameObject? hit)
     {
-        var now = new List<GameObject>();
+        var now = m_HoverNow;
+        now.Clear();
         for (var t = hit?.Transform; t != null; t = t.ParentRaw) now.Add(t.GameObject);
         foreach (var old in m_Hovered)
             if (!now.Contains(old) && Alive(old))
-                UiDispatch.Execute<IPointerExitHandler>(world, old, h => h.OnPointerExit(m_Pointer));
+                UiDispatch.Execute<IPointerExitHandler, PointerEventData>(world, old, static (h, p) => h.OnPointerExit(p), m_Pointer);
         for (int i = now.Count - 1; i >= 0; i--)
         {
             if (m_Hovered.Contains(now[i])) continue;
             m_Pointer.PointerEnter = now[i];
-            UiDispatch.Execute<IPointerEnterHandler>(world, now[i], h => h.OnPointerEnter(m_Pointer));
+            UiDispatch.Execute<IPointerEnterHandler, PointerEventData>(world, now[i], static (h, p) => h.OnPointerEnter(p), m_Pointer);
         }
-        m_Hovered.Clear();
-        m_Hovered.AddRange(now);
+        // The list just built becomes the hovered one; the old one is refilled next frame.
+        (m_Hovered, m_HoverNow) = (now, m_Hovered);
         if (hit == null) m_Pointer.PointerEnter = null;
     }
 
@@ -114,16 +117,16 @@ internal sealed class UiEventSystem
         m_DragTarget = UiDispatch.HandlerOf<IDragHandler>(hit);
         m_PressTarget = downTarget ?? m_ClickTarget;
         m_Pointer.PointerPress = m_PressTarget;
-        if (downTarget != null) UiDispatch.Execute<IPointerDownHandler>(world, downTarget, h => h.OnPointerDown(m_Pointer));
+        if (downTarget != null) UiDispatch.Execute<IPointerDownHandler, PointerEventData>(world, downTarget, static (h, p) => h.OnPointerDown(p), m_Pointer);
     }
 
     private void Release(World world, GameObject? hit)
     {
         m_Pointer.IsPressed = false;
-        if (Alive(m_PressTarget)) UiDispatch.Execute<IPointerUpHandler>(world, m_PressTarget, h => h.OnPointerUp(m_Pointer));
+        if (Alive(m_PressTarget)) UiDispatch.Execute<IPointerUpHandler, PointerEventData>(world, m_PressTarget, static (h, p) => h.OnPointerUp(p), m_Pointer);
         var clickTarget = UiDispatch.HandlerOf<IPointerClickHandler>(hit);
         if (clickTarget != null && clickTarget == m_ClickTarget)
-            UiDispatch.Execute<IPointerClickHandler>(world, clickTarget, h => h.OnPointerClick(m_Pointer));
+            UiDispatch.Execute<IPointerClickHandler, PointerEventData>(world, clickTarget, static (h, p) => h.OnPointerClick(p), m_Pointer);
         m_PressTarget = m_ClickTarget = m_DragTarget = null;
         m_Pointer.PointerPress = null;
     }
@@ -134,7 +137,7 @@ internal sealed class UiEventSystem
         var old = Selected;
         Selected = go;
         m_Pointer.SelectedObject = go;
-        if (Alive(old)) UiDispatch.Execute<IDeselectHandler>(world, old, h => h.OnDeselect(m_Pointer));
-        if (Alive(go)) UiDispatch.Execute<ISelectHandler>(world, go, h => h.OnSelect(m_Pointer));
+        if (Alive(old)) UiDispatch.Execute<IDeselectHandler, PointerEventData>(world, old, static (h, p) => h.OnDeselect(p), m_Pointer);
+        if (Alive(go)) UiDispatch.Execute<ISelectHandler, PointerEventData>(world, go, static (h, p) => h.OnSelect(p), m_Pointer);
     }
 }

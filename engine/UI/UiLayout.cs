@@ -7,15 +7,27 @@ namespace Bumperbash.Engine;
 /// camera depth, sorting order and hierarchy order; inside a layer, depth first in hierarchy order (a parent
 /// before its children, earlier siblings first). The last element is the one on top.
 /// </summary>
-internal static class UiLayout
+internal sealed class UiLayout
 {
     private readonly record struct Context(float Alpha, bool Blocks, Rect? Clip, int SortingOrder);
 
-    public static void Collect(World world, IReadOnlyList<Canvas> canvases, List<UiElement> into)
+    /// <summary>A layer's root canvas and where its hierarchy path sits in <see cref="m_Paths"/>.</summary>
+    private readonly record struct Layer(Canvas Canvas, int PathStart, int PathLength);
+
+    // Kept between frames so a layout makes no garbage.
+    private readonly List<Layer> m_Layers = new();
+    private readonly List<int> m_Paths = new();
+    private readonly LayerOrder m_Order;
+
+    public UiLayout() => m_Order = new LayerOrder(m_Paths);
+
+    public void Collect(World world, IReadOnlyList<Canvas> canvases, List<UiElement> into)
     {
         into.Clear();
-        foreach (var canvas in SortRoots(world, canvases))
+        SortLayers(world, canvases);
+        foreach (var layer in m_Layers)
         {
+            var canvas = layer.Canvas;
             var go = canvas.GameObject;
             var rt = canvas.RectTransform;
             rt.Resolve(out var size, out var frame);
@@ -24,14 +36,24 @@ internal static class UiLayout
         }
     }
 
-    private static List<Canvas> SortRoots(World world, IReadOnlyList<Canvas> canvases)
+    private void SortLayers(World world, IReadOnlyList<Canvas> canvases)
     {
-        var roots = new List<(Canvas Canvas, int[] Path)>();
-        var scenes = world.Scenes.LiveScenes().ToList();
-        foreach (var c in canvases)
-            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.IsSortRoot && !HiddenByDisabledCanvas(c))
-                roots.Add((c, HierarchyPath(c.GameObject, scenes)));
-        roots.Sort(static (a, b) =>
+        m_Layers.Clear();
+        m_Paths.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsSortRoot || HiddenByDisabledCanvas(c)) continue;
+            int start = m_Paths.Count;
+            AppendHierarchyPath(c.GameObject, world.Scenes);
+            m_Layers.Add(new Layer(c, start, m_Paths.Count - start));
+        }
+        m_Layers.Sort(m_Order);
+    }
+
+    private sealed class LayerOrder(List<int> paths) : IComparer<Layer>
+    {
+        public int Compare(Layer a, Layer b)
         {
             int mode = Overlay(a.Canvas).CompareTo(Overlay(b.Canvas));
             if (mode != 0) return mode;
@@ -41,9 +63,18 @@ internal static class UiLayout
                 if (depth != 0) return depth;
             }
             int order = a.Canvas.SortingOrder.CompareTo(b.Canvas.SortingOrder);
-            return order != 0 ? order : ComparePaths(a.Path, b.Path);
-        });
-        return roots.Select(static r => r.Canvas).ToList();
+            return order != 0 ? order : ComparePaths(a, b);
+        }
+
+        private int ComparePaths(Layer a, Layer b)
+        {
+            for (int i = 0; i < Math.Min(a.PathLength, b.PathLength); i++)
+            {
+                int x = paths[a.PathStart + i], y = paths[b.PathStart + i];
+                if (x != y) return x.CompareTo(y);
+            }
+            return a.PathLength.CompareTo(b.PathLength);
+        }
     }
 
     private static bool Overlay(Canvas c) => c.RootCanvas.RenderMode == CanvasRenderMode.ScreenSpaceOverlay;
@@ -57,23 +88,16 @@ internal static class UiLayout
         return false;
     }
 
-    private static int[] HierarchyPath(GameObject go, List<Scene> scenes)
+    /// <summary>Scene index, root index, then the sibling index of each step down to the object.</summary>
+    private void AppendHierarchyPath(GameObject go, SceneList scenes)
     {
-        var path = new List<int>();
+        int start = m_Paths.Count;
         var t = go.Transform;
-        for (; t.ParentRaw != null; t = t.ParentRaw) path.Add(t.ParentRaw.ChildrenRaw.IndexOf(t));
+        for (; t.ParentRaw != null; t = t.ParentRaw) m_Paths.Add(t.ParentRaw.ChildrenRaw.IndexOf(t));
         var root = t.GameObject;
-        path.Add(root.OwnScene.RootsRaw.IndexOf(root));
-        path.Add(scenes.IndexOf(root.OwnScene));
-        path.Reverse();
-        return path.ToArray();
-    }
-
-    private static int ComparePaths(int[] a, int[] b)
-    {
-        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
-            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
-        return a.Length.CompareTo(b.Length);
+        m_Paths.Add(root.OwnScene.RootsRaw.IndexOf(root));
+        m_Paths.Add(scenes.LiveIndexOf(root.OwnScene));
+        m_Paths.Reverse(start, m_Paths.Count - start);
     }
 
     /// <summary>What the groups and masks above a layer's root canvas do to it (nothing, for a root canvas).</summary>

@@ -258,8 +258,9 @@ namespace QuarryFramework
                 PacketAssembler.Append(connection.Stream, connection.Buffer, received, Enqueue);
                 ReceiveMsg(connection);
             }
-            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception)
             {
+                // Whatever fails here ends receiving on this connection; on an I/O thread it would end the process.
                 StopReceiving(connection);
             }
         }

@@ -8,6 +8,11 @@ public static class GameBootstrap
 {
     public const string FirstScene = MainScene.Name;
 
+    static GameBootstrap() => StaticReset.Register(() => StartupError = null);
+
+    /// <summary>Why the game could not start (broken content), or null; the run quits at once when set.</summary>
+    public static Exception? StartupError { get; internal set; }
+
     /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
     public static void RegisterContent()
     {

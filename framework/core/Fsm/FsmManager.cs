@@ -18,8 +18,9 @@ public sealed class FsmManager : ManagerBase, IDisposable
 
     public void ShutDownFsm(int fsmId)
     {
-        if (!m_FsmDic.Remove(fsmId, out var fsm)) return;
+        if (!m_FsmDic.TryGetValue(fsmId, out var fsm)) return;
         fsm.ShutDown();
+        m_FsmDic.Remove(fsmId);
     }
 
     public void Dispose()

@@ -68,6 +68,12 @@ public abstract class AbstractTable<TTable, TRow>
         {
             number++;
             TRow row = ReadRow(path, number, element);
+            if (mDataDic.ContainsKey(row.ID))
+            {
+                // A second Load of the same table: its rows are already in.
+                throw new TableLoadException(path, number, "id", $"{row.ID} is already in the table.");
+            }
+
             if (!byId.TryAdd(row.ID, row))
             {
                 int first = rows.FindIndex(r => r.ID == row.ID) + 1;

@@ -44,7 +44,18 @@ public class GameRoot : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        GameEntry.Instance!.OnSingletonInit();
+        try
+        {
+            GameEntry.Instance!.OnSingletonInit();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Broken content (a table, a settings file): say so once and end the run instead of playing on without a level.
+            GameBootstrap.StartupError = e;
+            Log.Error("The game could not start: " + e.Message);
+            Enabled = false;
+            Application.Quit();
+        }
     }
 
     protected override void Start()
@@ -62,7 +73,11 @@ public class GameRoot : Behaviour
         if (m_CarInitComponent) m_CarInitComponent!.OnUpdate();
     }
 
-    protected override void OnDestroy() => EventRemoveListerner();
+    protected override void OnDestroy()
+    {
+        // A root that failed to start never registered its listener.
+        if (GameBootstrap.StartupError == null) EventRemoveListerner();
+    }
 
     public void EventListener() => GameEntry.Event.AddListener<int>(GameEventType.GameResult, GameResultEvent);
 

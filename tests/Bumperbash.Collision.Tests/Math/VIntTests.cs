@@ -91,6 +91,7 @@ public class VIntTests
         Assert.Equal(2_500_000_000L, big.sqrMagnitudeLong);
         Assert.Equal(50000, big.magnitude);
         Assert.Equal(unchecked(50000 * 50000), VInt2.Dot(big, big));
+        Assert.Equal(VInt2.Dot(big, big), VInt2.Dot(ref big, ref big));
         Assert.Equal(2_500_000_000L, VInt2.DotLong(big, big));
         Assert.Equal(-2_500_000_000L, VInt2.DetLong(new VInt2(0, 50000), big));
         var a = new VInt2(0, 50000);

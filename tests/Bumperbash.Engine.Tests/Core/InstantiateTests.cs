@@ -121,6 +121,8 @@ public class InstantiateTests
         var copyGrandchild = copyChild.Find("Grandchild")!;
 
         Assert.Equal("Rig(Clone)", copy.Name);
+        Assert.NotEqual(root.InstanceId, copy.InstanceId);
+        Assert.NotEqual(rig.InstanceId, copyRig.InstanceId);
         Assert.Equal("Child", copyChild.GameObject.Name);
         Assert.Equal("Player", copy.Tag);
         Assert.False(copyGrandchild.GameObject.ActiveSelf);

@@ -104,13 +104,13 @@ public class CoroutineTests
         Assert.Equal("until", h.Journal[^1]);
     }
 
-    public enum Ending { StopOne, StopAll, Disable, Deactivate, Destroy, DestroyNow }
+    public enum Ending { StopOne, StopAll, Deactivate, DeactivateParentAndBack, Destroy, DestroyNow }
 
     [Theory]
     [InlineData(Ending.StopOne, 0)]
     [InlineData(Ending.StopAll, 0)]
-    [InlineData(Ending.Disable, 0)]
     [InlineData(Ending.Deactivate, 0)]
+    [InlineData(Ending.DeactivateParentAndBack, 0)] // stopped at once, and not revived by the reactivation
     [InlineData(Ending.Destroy, 1)] // the owner lives to the end of the next frame
     [InlineData(Ending.DestroyNow, 0)]
     public void A_routine_ends_when_stopped_or_when_its_owner_goes(Ending ending, int moreSteps)
@@ -123,8 +123,13 @@ public class CoroutineTests
         {
             case Ending.StopOne: h.StopCoroutine(co); break;
             case Ending.StopAll: h.StopAllCoroutines(); break;
-            case Ending.Disable: h.Enabled = false; break;
             case Ending.Deactivate: h.GameObject.SetActive(false); break;
+            case Ending.DeactivateParentAndBack:
+                var parent = new GameObject("Parent");
+                h.Transform.SetParent(parent.Transform);
+                parent.SetActive(false);
+                parent.SetActive(true);
+                break;
             case Ending.Destroy: EngineObject.Destroy(h.GameObject); break;
             case Ending.DestroyNow: EngineObject.DestroyImmediate(h.GameObject); break;
         }
@@ -132,6 +137,35 @@ public class CoroutineTests
         host.Step(3);
         Assert.True(co.IsFinished);
         Assert.Equal(count + moreSteps, h.Journal.Count);
+    }
+
+    [Fact]
+    public void Disabling_the_behaviour_lets_its_routines_run_on()
+    {
+        using var host = new HeadlessHost();
+        var h = Owner();
+        var co = h.StartCoroutine(Frames(h, "a", 100));
+        h.Enabled = false;
+        int count = h.Journal.Count;
+        host.Step(3);
+        Assert.False(co.IsFinished);
+        Assert.Equal(count + 3, h.Journal.Count);
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        using var host = new HeadlessHost();
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+        var h = Owner();
+        h.GameObject.SetActive(false);
+        var co = h.StartCoroutine(Frames(h, "a", 3));
+        h.GameObject.SetActive(true);
+        host.Step(2);
+        Assert.True(co.IsFinished);
+        Assert.Empty(h.Journal);
+        Assert.Equal(new[] { "Coroutine couldn't be started because the game object 'Owner' is inactive." }, errors);
     }
 
     private static IEnumerator StopsItself(Host h, Func<Coroutine> self)
@@ -172,6 +206,25 @@ public class CoroutineTests
         h.StartInUpdate = x => EndOfFrame(x, doomed);
         host.Step(2);
         Assert.Equal(new[] { "end of frame f1 doomed=gone", "next f2" }, h.Journal);
+    }
+
+    private sealed class DeactivateInLateUpdate : Behaviour
+    {
+        public GameObject? Target;
+        protected internal override void LateUpdate() => Target?.SetActive(false);
+    }
+
+    [Fact]
+    public void An_end_of_frame_wait_ends_when_its_object_is_deactivated_in_that_frame()
+    {
+        using var host = new HeadlessHost();
+        var h = Owner();
+        h.StartInUpdate = x => EndOfFrame(x, new GameObject("Doomed"));
+        new GameObject("Switch").AddComponent<DeactivateInLateUpdate>().Target = h.GameObject;
+        host.Step();
+        h.GameObject.SetActive(true);
+        host.Step(2);
+        Assert.Empty(h.Journal);
     }
 
     private static IEnumerator Throws()

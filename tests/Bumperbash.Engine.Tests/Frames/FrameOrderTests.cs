@@ -56,12 +56,19 @@ public class FrameOrderTests
         Assert.InRange(counter.Steps, 49, 50);
         Assert.Equal(1f, GameTime.RealtimeSinceStartup, 3);
 
+        // At half speed steps come half as often, and each is still a whole fixed step of game time.
+        GameTime.TimeScale = 0.5f;
+        int atHalf = counter.Steps;
+        host.Step(60);
+        Assert.InRange(counter.Steps - atHalf, 24, 26);
+        Assert.Equal(0.02f, counter.StepDelta, 5);
+
         GameTime.TimeScale = 0f;
         int before = counter.Steps;
         host.Step(30);
         Assert.Equal(before, counter.Steps);
         Assert.Equal(0f, GameTime.DeltaTime);
-        Assert.Equal(1.5f, GameTime.RealtimeSinceStartup, 3);
+        Assert.Equal(2.5f, GameTime.RealtimeSinceStartup, 3);
         Assert.Equal(0.02f, GameTime.FixedDeltaTime, 5);
     }
 
@@ -82,6 +89,10 @@ public class FrameOrderTests
         using var host = new HeadlessHost();
         var journal = new List<string>();
         new GameObject("App").AddRecorder(journal, "a");
+        // Application events reach active objects only; this one never even woke.
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        hidden.AddRecorder(journal, "h");
         host.Step();
         host.Platform.Focused = false;
         host.Step();
@@ -104,16 +115,25 @@ public class FrameOrderTests
         {
             first.Step(10);
             GameTime.TimeScale = 0.5f;
+            Material.Default.Color = new Color(1, 0, 0);
+            RenderSettings.AmbientLight = new Color(1, 1, 1);
         }
         using var second = new HeadlessHost();
         Assert.Equal(0, GameTime.FrameCount);
         Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(new Color(0.8f, 0.8f, 0.8f), Material.Default.Color);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f), RenderSettings.AmbientLight);
         Assert.True(resets >= 2);
     }
 
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;
-        protected internal override void FixedUpdate() => Steps++;
+        public float StepDelta;
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            StepDelta = GameTime.DeltaTime;
+        }
     }
 }

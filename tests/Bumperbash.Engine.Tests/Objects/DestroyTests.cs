@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bumperbash.Engine;
 using Bumperbash.Engine.Tests.Support;
 
@@ -11,6 +12,7 @@ public class DestroyTests
         using var host = new HeadlessHost();
         var go = new GameObject("Crate");
         var renderer = go.AddComponent<MeshRenderer>();
+        var transform = go.Transform;
         EngineObject.DestroyImmediate(go);
 
         Assert.Equal("null", go.ToString());
@@ -18,6 +20,10 @@ public class DestroyTests
         Assert.True(go.Equals(null));
         var error = Assert.Throws<ObjectDestroyedException>(() => go!.Name);
         Assert.Contains("Crate", error.Message);
+        var componentError = Assert.Throws<ObjectDestroyedException>(() => renderer.GameObject);
+        Assert.Contains("MeshRenderer 'Crate'", componentError.Message);
+        Assert.Contains("Transform 'Crate'", Assert.Throws<ObjectDestroyedException>(() => transform.Position).Message);
+        Assert.Throws<ObjectDestroyedException>(() => transform.LocalScale = Vector3.One);
         Assert.True(go == null);
         Assert.False(go);
         Assert.True(renderer == null);
@@ -82,12 +88,18 @@ public class DestroyTests
         host.LoadFirstScene("A");
         var keeper = new GameObject("Keeper");
         EngineObject.DontDestroyOnLoad(keeper);
+        var carried = new GameObject("Carried");
+        carried.Transform.SetParent(keeper.Transform);
+        carried.Transform.SetParent(null);
         var local = GameObject.Find("InA");
 
         SceneManager.LoadScene("B");
 
         Assert.True(keeper);
         Assert.Equal("DontDestroyOnLoad", keeper.Scene.Name);
+        // Taken off a persistent parent, an object stays in the persistent scene.
+        Assert.True(carried);
+        Assert.Equal("DontDestroyOnLoad", carried.Scene.Name);
         Assert.True(local == null);
         Assert.NotNull(GameObject.Find("InB"));
     }

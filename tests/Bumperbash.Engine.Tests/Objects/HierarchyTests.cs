@@ -44,6 +44,28 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void Children_keep_the_order_they_were_added_in_until_it_is_changed()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Parent").Transform;
+        var kids = new[] { "A", "B", "C", "D" }.Select(n => new GameObject(n).Transform).ToArray();
+        foreach (var kid in kids) kid.SetParent(parent);
+        string Order() => string.Concat(Enumerable.Range(0, parent.ChildCount).Select(i => parent.GetChild(i).GameObject.Name));
+
+        Assert.Equal("ABCD", Order());
+        kids[3].SetAsFirstSibling();
+        Assert.Equal("DABC", Order());
+        kids[3].SetAsLastSibling();
+        kids[0].SetSiblingIndex(2);
+        Assert.Equal("BCAD", Order());
+        Assert.Equal(2, kids[0].GetSiblingIndex());
+        Assert.Equal("BCAD", string.Concat(parent.Select(t => t.GameObject.Name)));
+
+        kids[1].SetParent(null);
+        Assert.Equal("CAD", Order());
+    }
+
+    [Fact]
     public void Find_looks_at_direct_children_and_activity_follows_the_parent()
     {
         using var host = new HeadlessHost();

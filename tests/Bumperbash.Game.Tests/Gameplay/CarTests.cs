@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bumperbash.Engine;
 using Game;
+using Game.Content.Templates;
 using QuarryFramework;
 
 namespace Bumperbash.Game.Tests.Gameplay;
@@ -97,5 +98,100 @@ public class CarTests
         game.Fist.Transform.Position = new Vector3(0, 0, 300);
         game.Host.Step();
         Assert.Equal([200f, 400f, 600f], game.Root.m_Map!.m_Maps.Select(m => m.Position.Z));
+    }
+
+    // The throw, from where the car was struck: x, y and z ranges, both ends included.
+    [Theory]
+    [InlineData(SlideVector.Up, 0, 0, 10, 14, 10, 14)]
+    [InlineData(SlideVector.Down, 0, 0, -10, -10, 0, 0)]
+    [InlineData(SlideVector.Left, -20, -16, 10, 14, 20, 29)]
+    [InlineData(SlideVector.Right, 20, 29, 10, 14, 20, 29)]
+    public void A_struck_car_is_thrown_by_the_punch_direction(SlideVector vec, int x0, int x1, int y0, int y1, int z0, int z1)
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Tap();
+        var car = game.PlaceCar(0, 40, 0);
+        var start = car.Transform.Position;
+        car.GetHurt(vec, 1);
+        Assert.False(car.m_IsStart);
+        Assert.True(car.IsDeath);
+
+        car.Transform.DOKill(complete: true);
+        var thrown = car.Transform.Position - start;
+        // Whole-unit draws.
+        var units = new Vector3(MathF.Round(thrown.X), MathF.Round(thrown.Y), MathF.Round(thrown.Z));
+        Assert.True(Vector3.Distance(units, thrown) < 1e-3f, $"thrown by {thrown}");
+        Assert.InRange(units.X, x0, x1);
+        Assert.InRange(units.Y, y0, y1);
+        Assert.InRange(units.Z, z0, z1);
+        game.Host.Step();
+        Assert.True(car.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_live_car_lingering_on_the_idle_fist_fails_the_level_on_its_fourth_step_in_contact()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        GameData.GetGameConfig.m_PlayerSpeed = 0;
+        game.Tap();
+        // Beside the fist: inside its striking volume, clear of its body volume.
+        var lingering = new GameObject("Lingering") { Tag = GameTags.Car };
+        lingering.Transform.SetParent(game.Root.LevelObj!.Transform, false);
+        lingering.Transform.Position = game.Fist.Transform.Position + GistTemplate.ModelCenter + new Vector3(1f, 0, 0);
+        var box = lingering.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(0.1f);
+        var car = lingering.AddComponent<NormalCar>();
+
+        Assert.True(game.Host.StepUntil(() => car.index >= 3, 30));
+        Assert.False(game.Root.IsResulting);
+        Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 30));
+        Assert.Equal(4, car.index);
+        Assert.True(game.Root.m_IsFail);
+        Assert.False(car.IsDeath);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 1, 1, 1)]
+    [InlineData(8, 8, 0, 1, 0)]
+    [InlineData(10, 10, 0, 1, 0)]
+    public void Cars_come_after_the_rows_delays_and_one_in_the_same_lane_waits_a_second_more(int min, int max, int left, int centre, int right)
+    {
+        using var game = GameSession.Start();
+        GameEntry.LocalCache.m_GameCache.m_CurLevelIndex = 3;
+        var row = game.Root.m_LevelEntity!;
+        row.m_RandomTimes = [min, max];
+        row.m_RandomPos = [left, centre, right];
+        row.m_RandomSpeeds = [0, 0];
+        row.m_TargetCount = 3;
+        game.Tap();
+
+        // After each car: the delay before the next one and the lane that car is to take.
+        var spawner = game.Root.m_CarInitComponent!;
+        var delays = new List<float> { spawner.m_NextTime };
+        var lanes = new List<int> { spawner.m_BeforePos };
+        bool ThreeCars()
+        {
+            if (spawner.m_InitTotalCount > delays.Count - 1)
+            {
+                delays.Add(spawner.m_NextTime);
+                lanes.Add(spawner.m_BeforePos);
+            }
+            return spawner.m_InitTotalCount == 3;
+        }
+        Assert.True(game.Host.StepUntil(ThreeCars, 60 * 20));
+        game.Host.StepSeconds(3);
+        Assert.Equal(3, game.Root.LevelObj!.GetComponentsInChildren<NormalCar>().Length);
+
+        for (int i = 0; i < delays.Count; i++)
+        {
+            int tenths = (int)MathF.Round(delays[i] * 10);
+            bool sameLane = i > 0 && lanes[i] == lanes[i - 1];
+            bool drawn = tenths >= min && tenths <= max && (!sameLane || tenths > 10);
+            bool waited = sameLane && tenths - 10 >= min && tenths - 10 <= Math.Min(max, 10);
+            Assert.True(drawn || waited, $"car {i + 1} after {delays[i]} s, same lane: {sameLane}");
+        }
     }
 }

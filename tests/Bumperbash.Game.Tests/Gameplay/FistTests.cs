@@ -129,4 +129,48 @@ public class FistTests
         game.Host.StepSeconds(0.3);
         Assert.Equal(-3.6f, game.Fist.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void The_charge_events_follow_the_finger_and_the_tutorial_silences_it()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        var events = new List<(int Id, float Value)>();
+        GameEntry.Event.AddListener<float>(GameEventType.FocoEvent, v => events.Add((GameEventType.FocoEvent, v)));
+        GameEntry.Event.AddListener<float>(GameEventType.GistEvent, v => events.Add((GameEventType.GistEvent, v)));
+
+        game.Root.IsGuding = true;
+        game.Swipe(GameSession.Up, holdSeconds: 1);
+        Assert.Empty(events);
+        Assert.False(game.Root.StartGame);
+
+        game.Root.IsGuding = false;
+        game.Host.Input.Press(GameSession.Centre);
+        game.Host.Step();
+        Assert.Equal([(GameEventType.GistEvent, 0f)], events);
+
+        // Not clamped: 7.5 s of a 5 s full charge is 1.5, sent to the HUD first.
+        game.Host.StepSeconds(7.5);
+        Assert.Equal(GameEventType.FocoEvent, events[^2].Id);
+        Assert.Equal(1.5f, events[^2].Value, 2);
+        Assert.Equal(GameEventType.GistEvent, events[^1].Id);
+
+        events.Clear();
+        game.Host.Input.Release(GameSession.Centre.X, GameSession.Centre.Y + 200);
+        game.Host.Step();
+        Assert.Equal([(GameEventType.GistEvent, 0f), (GameEventType.FocoEvent, 0f)], events);
+        Assert.Equal(7.5, game.Fist.m_FoceDelayTime, 1);
+        Assert.Equal(1f, game.Fist.FoceTime);
+    }
+
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0.21f, true)]
+    [InlineData(1.5f, true)]
+    public void The_charge_effects_show_only_above_a_fifth_of_a_full_charge(float charge, bool shown)
+    {
+        using var game = GameSession.Start();
+        GameEntry.Event.Broadcast(GameEventType.GistEvent, charge);
+        Assert.All(game.Fist.m_FocePar, par => Assert.Equal(shown, par.ActiveSelf));
+    }
 }

@@ -99,11 +99,14 @@ public class LevelFlowTests
         Assert.True(finish.m_Par!.ActiveSelf);
         Assert.Equal(new ProgressionEvent(ProgressionStatus.Complete, "1"), Analytics.Events[^1]);
 
-        // A crash after the finish is not a second result.
+        // A crash after the finish is not a second result, and the fist no longer punches.
         int events = Analytics.Events.Count;
         GameEntry.Event.Broadcast(GameEventType.GameResult, 0);
         Assert.False(game.Root.m_IsFail);
         Assert.Equal(events, Analytics.Events.Count);
+        game.Fist.SetArgs(0, SlideVector.Up, null);
+        Assert.Equal(SlideVector.NullVector, game.Fist.Vec);
+        Assert.False(game.Fist.m_IsPauseMove);
 
         var girls = game.Root.m_Girls;
         game.Host.StepSeconds(3.4);
@@ -163,5 +166,68 @@ public class LevelFlowTests
         using var again = GameSession.Start(options);
         Assert.Equal(2, again.Root.m_CurIndexLevel);
         Assert.Equal(300, GameEntry.LocalCache.m_GameCache.m_CurCoin);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(20, 20)]
+    [InlineData(21, 1)]
+    [InlineData(40, 20)]
+    public void Level_numbers_cycle_through_the_table_rows_but_keep_their_own_number(int level, int row)
+    {
+        using var game = GameSession.Start();
+        var hp = new List<float>();
+        GameEntry.Event.AddListener<float>(GameEventType.PlayerHp, hp.Add);
+        GameEntry.LocalCache.m_GameCache.m_CurLevelIndex = level;
+        game.Root.LoadPass(level);
+
+        Assert.Equal(row, game.Root.m_LevelEntity!.ID);
+        Assert.Equal(new ProgressionEvent(ProgressionStatus.Start, level.ToString()), Analytics.Events[^1]);
+        var written = File.ReadAllLines(Path.Combine(game.Host.Paths.DataDir, Analytics.FileName));
+        Assert.Contains($"\"progression\":\"{level}\"", written[^1]);
+        Assert.Equal(new[] { 1f }, hp);
+
+        // The scripted opening lanes belong to the saved level 1 only, not to the levels that reuse its row.
+        game.Host.Step();
+        game.Tap();
+        Assert.Equal(level == 1, game.Root.m_CarInitComponent!.FirstLevelIndex != null);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(5, 1, 4)]
+    [InlineData(3, 3, 3)]
+    public void Counting_cars_off_never_goes_below_one(int total, int count, int left)
+    {
+        using var game = GameSession.Start();
+        var player = game.Root.m_PlayerData!;
+        player.CarTotal = total;
+        player.RemoveCar(count);
+        Assert.Equal(left, player.CarTotal);
+    }
+
+    [Fact]
+    public void Going_back_during_the_walk_parks_the_characters_and_the_camera_starts_over()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Root.m_LevelEntity!.m_LevelDistance = 8;
+        game.Tap();
+        Assert.True(game.Host.StepUntil(() => game.Root.IsResulting, 300));
+        game.Host.StepSeconds(1);
+        game.Root.BackHall();
+        game.Host.StepSeconds(4);
+
+        foreach (var girl in game.Root.m_Girls)
+        {
+            Assert.Equal(new Vector3(20, 0, 0), girl.Transform.Position);
+            Assert.False(girl.m_AutoRotate!.Enabled);
+            Assert.False(girl.m_Par!.ActiveSelf);
+        }
+        // The result look-at is dropped and the camera is back behind the start, looking down 25 degrees.
+        var camera = Camera.Main!.Transform;
+        Assert.Equal(new Vector3(0, 6, -6), camera.Position);
+        float pitch = 25f * MathF.PI / 180f;
+        Assert.True(Vector3.Distance(new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch)), camera.Forward) < 1e-3f);
     }
 }

@@ -34,4 +34,19 @@ public class PanelTemplateTests
             Assert.True(owners.Add(widget.GameObject), $"{field.Name} shares its element");
         }
     }
+
+    [Theory]
+    [InlineData(typeof(HallView), typeof(HallViewData))]
+    [InlineData(typeof(TestView), typeof(TestViewData))]
+    public void The_hall_and_the_test_panel_open_without_showing_and_keep_the_visibility_they_were_made_with(Type panelType, Type dataType)
+    {
+        using var fixture = new ScreensFixture();
+        Resources.Load<GameObject>("Res/UIPrefab/" + panelType.Name)!.SetActive(false);
+
+        UIMgr.OpenPanel(panelType.Name, UILevel.Pop, null);
+
+        var panel = (UIPanel)UIMgr.GetPanel(panelType.Name)!;
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.IsType(dataType, panel.PanelData);
+    }
 }

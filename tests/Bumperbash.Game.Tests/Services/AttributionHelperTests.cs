@@ -22,5 +22,11 @@ public class AttributionHelperTests
         Assert.NotNull(EngineObject.FindFirstObjectOfType<AttributionClient>());
         Assert.DoesNotContain(lines, l => l.Contains("bumperdev001"));
         Assert.DoesNotContain("bumperdev001", config.ToString());
+
+        var record = File.ReadAllText(Path.Combine(host.Paths.DataDir, AttributionClient.FileName));
+        Assert.Contains("\"environment\":\"Production\"", record);
+        Assert.Contains("\"logLevel\":\"Info\"", record);
+        Assert.Contains("\"sendInBackground\":true", record);
+        Assert.DoesNotContain("bumperdev001", record);
     }
 }

@@ -135,6 +135,17 @@ public sealed class LevelTableTests : IDisposable
         Assert.StartsWith("Table \"Data/level\"", error.Message);
     }
 
+    [Fact]
+    public void Loading_a_table_again_fails_on_its_own_ids_and_leaves_it_as_it_was()
+    {
+        using var host = m_Folders.NewHost();
+        var table = Load($"[{Row(4)}, {Row(6)}]");
+
+        var error = Assert.Throws<TableLoadException>(table.Load);
+        Assert.Equal("Table \"Data/level\", row 1, key \"id\": 4 is already in the table.", error.Message);
+        Assert.Equal([4, 6], table.GetList().Select(r => r.ID));
+    }
+
     [Theory]
     [InlineData("[{\"id\": 1,")]
     [InlineData("[{\"id\": 1, \"id\": 2}]")]

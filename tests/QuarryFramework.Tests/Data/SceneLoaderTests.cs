@@ -65,7 +65,18 @@ public sealed class SceneLoaderTests : IDisposable
         RegisterFight();
         SwitchTo(1);
         m_Progress.Clear();
-        SwitchTo(2);
+
+        // While the unload routine runs, no raw progress is reported.
+        Loader.LoadScene(2, false, Complete);
+        var unload = Assert.Single(Loader.m_SceneLoaderList);
+        Assert.NotNull(unload.m_UnLoadAction);
+        while (Loader.m_SceneLoaderList.Contains(unload) && unload.m_UnLoadAction != null)
+        {
+            Assert.Empty(Loader.m_SceneLoadProgressDic);
+            m_Hub.Host.Step();
+        }
+
+        Assert.True(m_Hub.Host.StepUntil(() => m_Completions == 2, 600));
 
         Assert.Equal("Fight", SceneManager.GetActiveScene().Name);
         Assert.Null(GameObject.Find("MainMarker"));

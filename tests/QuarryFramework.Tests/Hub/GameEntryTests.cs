@@ -48,10 +48,11 @@ public class GameEntryTests
     }
 
     [Fact]
-    public void After_quit_no_hub_is_ever_built_again_and_the_destroy_flushed_the_log()
+    public void After_quit_no_hub_is_ever_built_again_and_the_save_data_and_log_were_written()
     {
         using var host = new HeadlessHost();
         var hub = GameEntry.Instance!;
+        GameEntry.LocalCache.m_GameCache.m_CurLevelIndex = 7;
         GameEntry.Logger.Write("last words", LogKind.Log, DebugColoyType.White, 10);
         string path = GameEntry.Logger.LogPath!;
 
@@ -63,6 +64,7 @@ public class GameEntryTests
         Assert.Null(GameEntry.Instance);
         Assert.Empty(EngineObject.FindObjectsOfType<GameEntry>());
         Assert.EndsWith("|Log|last words\r\n\n", File.ReadAllText(path));
+        Assert.Equal(7, LocalCacheUtil.Read<GameCache>().m_CurLevelIndex);
     }
 
     [Fact]

@@ -162,6 +162,25 @@ public sealed class NetWorkSocketTests : IDisposable
         Assert.All(received, r => Assert.Equal(4001, r.Id));
     }
 
+    [Theory]
+    [InlineData(2, new[] { 4, 10 })]
+    [InlineData(5, new[] { 1, 7, 10 })]
+    // After six quiet frames the next one only resets the counter.
+    [InlineData(6, new[] { 0, 6, 10 })]
+    public void QuietFramesCountAgainstTheNextFramesSixPackets(int quietFrames, int[] dispatchedAfterEachFrame)
+    {
+        client.Connect(server.Ip, server.Port);
+        hub.Host.Step(quietFrames);
+        server.Send(PacketTestData.Concat(Enumerable.Range(0, 10).Select(i => client.MakeData(PacketTestData.Message(7, [(byte)i]))).ToArray()));
+        NetPump.WaitUntil(() => client.QueuedPacketCount == 10);
+
+        foreach (int expected in dispatchedAfterEachFrame)
+        {
+            hub.Host.Step();
+            Assert.Equal(expected, received.Count);
+        }
+    }
+
     [Fact]
     public void APacketSplitOverThreeWritesIsDispatchedOnceWhole()
     {

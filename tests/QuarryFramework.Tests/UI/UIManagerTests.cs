@@ -139,6 +139,29 @@ public class UIManagerTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
+    public void Back_without_a_name_only_reopens_the_top_of_the_stack(string? name)
+    {
+        using var fixture = new PanelFixture();
+        UIMgr.OpenPanel<JournalPanel>(UILevel.Fixed, null);
+        UIMgr.PushPanel<JournalPanel>();
+        UIMgr.OpenPanel<OtherPanel>(UILevel.Pop, null);
+        var other = UIMgr.GetPanel<OtherPanel>()!;
+
+        UIManager.Instance!.BackPanel(name);
+
+        Assert.Same(other, UIMgr.GetPanel<OtherPanel>());
+        Assert.NotNull(other.PanelInfo);
+        Assert.NotNull(UIMgr.GetPanel<JournalPanel>());
+
+        // The stack is empty now: a second Back leaves both panels as they are.
+        UIManager.Instance.BackPanel(name);
+        Assert.NotNull(UIMgr.GetPanel<JournalPanel>());
+        Assert.Same(other, UIMgr.GetPanel<OtherPanel>());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
     public void Opening_without_a_name_fails(string? name)
     {
         using var fixture = new PanelFixture();
