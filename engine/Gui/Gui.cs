@@ -25,6 +25,20 @@ public static class Gui
     /// <summary>Whether labels read size and colour tags (see <see cref="RichText"/>); on by default.</summary>
     public static bool RichText { get => F.RichText; set => F.RichText = value; }
 
+    /// <summary>
+    /// The pointer is on a box, button, toggle, field or scroll bar that the GUI drew in the last frame, so a press
+    /// there belongs to the GUI, not to the game under it.
+    /// </summary>
+    public static bool IsPointerOverGui
+    {
+        get
+        {
+            var w = World.Current;
+            var p = w.Input.PointerPosition;
+            return w.Gui.Covers(new Vector2(p.X, w.ScreenHeight - p.Y));
+        }
+    }
+
     public static void Label(Rect position, string text) => F.Add(GuiCommandKind.Label, position, text);
 
     public static void Box(Rect position, string text = "") => F.Add(GuiCommandKind.Box, position, text);

@@ -66,6 +66,18 @@ internal sealed class GuiFrame
         if (Down) PressPosition = pointer;
     }
 
+    /// <summary>
+    /// Whether a point lies on an element of the commands recorded last (until this frame's GUI pass, the previous
+    /// frame's) that takes the pointer: a box, button, toggle, field or scroll thumb. Plain labels let it through.
+    /// </summary>
+    public bool Covers(Vector2 guiPoint)
+    {
+        foreach (var c in m_Commands)
+            if (c.Kind != GuiCommandKind.Label && c.Rect.Contains(guiPoint) && (c.Clip is not { } clip || clip.Contains(guiPoint)))
+                return true;
+        return false;
+    }
+
     /// <summary>A rectangle of the current group in absolute GUI coordinates.</summary>
     public Rect ToAbsolute(Rect r) => r with { X = r.X + Offset.X, Y = r.Y + Offset.Y };
 

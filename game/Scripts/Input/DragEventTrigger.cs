@@ -151,6 +151,6 @@ public class DragEventTrigger : Behaviour
         _ => new Vector2(1, 0),
     };
 
-    // The HUD's buttons take the presses that land on them.
-    private static bool PointerOverUi() => UiEvents.IsPointerOverUi;
+    // The HUD's buttons, and the debug GUI (the log viewer) when it is up, take the presses that land on them.
+    private static bool PointerOverUi() => UiEvents.IsPointerOverUi || Gui.IsPointerOverGui;
 }

@@ -85,6 +85,27 @@ public class GuiTests
         Assert.False(clicked);
     }
 
+    [Theory]
+    [InlineData(150, 810, true)]   // on the button
+    [InlineData(350, 810, true)]   // on the box
+    [InlineData(150, 560, false)]  // on the label only
+    [InlineData(450, 810, false)]  // on nothing
+    public void The_pointer_is_over_the_gui_on_what_it_drew_last_frame_except_plain_labels(float x, float y, bool over)
+    {
+        using var host = new HeadlessHost();
+        Probe(() =>
+        {
+            Gui.Button(new Rect(100, 100, 100, 100), "b");
+            Gui.Box(new Rect(300, 100, 100, 100), "box");
+            Gui.Label(new Rect(100, 350, 100, 100), "text");
+        });
+        host.Step();
+
+        host.Input.Move(x, y);
+        host.Step();
+        Assert.Equal(over, Gui.IsPointerOverGui);
+    }
+
     private sealed class FixedWidthMeasure(float perChar) : IGuiTextMeasure
     {
         public float TextWidth(string text, int fontSize) => text.Length * perChar;

@@ -63,6 +63,44 @@ public class LevelFlowTests
     }
 
     [Fact]
+    public void The_open_log_viewer_takes_the_presses_on_it_so_closing_or_scrolling_it_neither_starts_nor_punches()
+    {
+        using var game = GameSession.Start();
+        var viewer = EngineObject.FindFirstObjectOfType<LogViewer>()!;
+        void PressAndLift(float x, float y, float toY)
+        {
+            game.Host.Input.Press(x, y);
+            game.Host.Step();
+            game.Host.Input.Release(x, toY);
+            game.Host.Step();
+        }
+        void ToggleViewer()
+        {
+            game.Host.Input.KeyDown(Key.F1);
+            game.Host.Step();
+            game.Host.Input.KeyUp(Key.F1);
+            game.Host.Step();
+        }
+
+        // The viewer covers the top of the window; its Close button sits at its top left, 100 to 194 across.
+        ToggleViewer();
+        PressAndLift(150, 930, 930);
+        Assert.False(viewer.IsOpen);
+        Assert.False(game.Root.StartGame);
+
+        ToggleViewer();
+        PressAndLift(270, 700, 800);
+        Assert.False(game.Root.StartGame);
+
+        // Below it the game still takes the pointer.
+        game.Tap();
+        Assert.True(game.Root.StartGame);
+        PressAndLift(270, 700, 800);
+        Assert.Equal(SlideVector.NullVector, game.Fist.Vec);
+        Assert.True(viewer.IsOpen);
+    }
+
+    [Fact]
     public void A_car_reaching_the_idle_fist_fails_the_level_and_freezes_the_road()
     {
         using var game = GameSession.Start();
