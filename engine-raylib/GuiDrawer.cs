@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// <summary>Draws the immediate-mode GUI's commands in a plain dark style, tinted by each command's colour.</summary>
 public sealed class GuiDrawer(TextDrawer text)
 {
-    private const float Padding = 4f;
+    private const float Padding = Gui.TextInset;
     private const float ToggleBox = 14f;
 
     private static readonly Color s_Box = new(0.08f, 0.08f, 0.08f, 0.75f);

@@ -2,8 +2,11 @@ using static Raylib_cs.Raylib;
 
 namespace Bumperbash.Engine.Raylib;
 
-/// <summary>Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot.</summary>
-public sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
+/// <summary>
+/// Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot. Measures the
+/// GUI's text for its layout.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure, IDisposable
 {
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
@@ -34,6 +37,8 @@ public sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
         Capture.SavePending();
         EndDrawing();
     }
+
+    public float TextWidth(string text, int fontSize) => m_Fonts.Measure(text, fontSize, bold: false, italic: false);
 
     public void Dispose()
     {

@@ -14,7 +14,8 @@ namespace Bumperbash.Engine;
 /// <item><see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed
 /// (deferred destroys run at the end of the frame).</item>
 /// </list>
-/// Application events (<see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>) reach every live behaviour.
+/// Application events (<see cref="OnApplicationPause"/>, <see cref="OnApplicationQuit"/>) reach every behaviour on an
+/// active object of a loaded scene, disabled ones too.
 /// </summary>
 public abstract class Behaviour : Component
 {

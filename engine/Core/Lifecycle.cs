@@ -171,7 +171,7 @@ internal sealed class Lifecycle
     {
         using var all = new ListSnapshot<Behaviour>(All);
         foreach (var b in all.Items)
-            if (!b.IsDestroyed && b.OwnerOrNull is { IsLive: true }) Invoke(b, call, arg);
+            if (!b.IsDestroyed && b.Awoken && b.OwnerOrNull is { IsLive: true, ActiveInHierarchy: true }) Invoke(b, call, arg);
     }
 
     public void Compact()

@@ -112,26 +112,27 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
-    public Vector3 LocalPosition { get => m_LocalPosition; set => m_LocalPosition = value; }
-    public Quaternion LocalRotation { get => m_LocalRotation; set => m_LocalRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => m_LocalScale; set => m_LocalScale = value; }
+    // Placement of a destroyed object is gone too: these fail like every other member does.
+    public Vector3 LocalPosition { get { ThrowIfDestroyed(); return m_LocalPosition; } set { ThrowIfDestroyed(); m_LocalPosition = value; } }
+    public Quaternion LocalRotation { get { ThrowIfDestroyed(); return m_LocalRotation; } set { ThrowIfDestroyed(); m_LocalRotation = Quaternion.Normalize(value); } }
+    public Vector3 LocalScale { get { ThrowIfDestroyed(); return m_LocalScale; } set { ThrowIfDestroyed(); m_LocalScale = value; } }
 
     public Vector3 LocalEulerAngles
     {
-        get => Rotations.ToEuler(m_LocalRotation);
-        set => m_LocalRotation = Rotations.Euler(value);
+        get => Rotations.ToEuler(LocalRotation);
+        set => LocalRotation = Rotations.Euler(value);
     }
 
     public Vector3 Position
     {
-        get => m_Parent == null ? m_LocalPosition : m_Parent.TransformPoint(m_LocalPosition);
-        set => m_LocalPosition = m_Parent == null ? value : m_Parent.InverseTransformPoint(value);
+        get { ThrowIfDestroyed(); return m_Parent == null ? m_LocalPosition : m_Parent.TransformPoint(m_LocalPosition); }
+        set { ThrowIfDestroyed(); m_LocalPosition = m_Parent == null ? value : m_Parent.InverseTransformPoint(value); }
     }
 
     public Quaternion Rotation
     {
-        get => m_Parent == null ? m_LocalRotation : Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
-        set => m_LocalRotation = m_Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * value);
+        get { ThrowIfDestroyed(); return m_Parent == null ? m_LocalRotation : Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation); }
+        set { ThrowIfDestroyed(); m_LocalRotation = m_Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(m_Parent.Rotation) * value); }
     }
 
     public Vector3 EulerAngles
@@ -140,7 +141,10 @@ public sealed class Transform : Component, IEnumerable<Transform>
         set => Rotation = Rotations.Euler(value);
     }
 
-    public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale;
+    public Vector3 LossyScale
+    {
+        get { ThrowIfDestroyed(); return m_Parent == null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale; }
+    }
 
     public Vector3 Forward
     {

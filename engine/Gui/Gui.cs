@@ -13,6 +13,8 @@ public static class Gui
 {
     public const int DefaultFontSize = 14;
     public const float ScrollThumbWidth = 8f;
+    /// <summary>How far the drawn text of an element stays inside its rectangle, on every side.</summary>
+    public const float TextInset = 4f;
 
     private static GuiFrame F => World.Current.Gui;
 
@@ -62,6 +64,43 @@ public static class Gui
         var plain = rich ? Engine.RichText.Strip(text) : text ?? "";
         var lines = plain.Split('\n');
         int longest = lines.Max(static l => l.Length);
-        return new Vector2(longest * fontSize * 0.6f, lines.Length * LineHeight(fontSize));
+        return new Vector2(longest * RoughCharWidth(fontSize), lines.Length * LineHeight(fontSize));
     }
+
+    /// <summary>
+    /// The height of a label's text drawn <paramref name="width"/> pixels wide: lines break at line breaks and,
+    /// where a line would grow too wide, at spaces (a word wider than the line stays whole), as the drawer breaks them.
+    /// </summary>
+    internal static float WrappedHeight(string text, int fontSize, bool rich, float width, IGuiTextMeasure? measure)
+    {
+        var plain = (rich ? Engine.RichText.Strip(text) : text ?? "").Replace("\r\n", "\n");
+        float wrap = width - 2 * TextInset;
+        float Width(string s) => measure?.TextWidth(s, fontSize) ?? s.Length * RoughCharWidth(fontSize);
+        int lines = 0;
+        foreach (var line in plain.Split('\n'))
+        {
+            lines++;
+            if (Width(line) <= wrap + 0.01f) continue;
+            string current = "";
+            int i = 0;
+            while (i < line.Length)
+            {
+                // A word with the spaces before it.
+                int start = i;
+                while (i < line.Length && line[i] == ' ') i++;
+                while (i < line.Length && line[i] != ' ') i++;
+                string word = line[start..i];
+                if (current.Length > 0 && word.TrimStart().Length > 0 && Width(current + word) > wrap + 0.01f)
+                {
+                    lines++;
+                    word = word.TrimStart();
+                    current = "";
+                }
+                current += word;
+            }
+        }
+        return lines * LineHeight(fontSize);
+    }
+
+    private static float RoughCharWidth(int fontSize) => fontSize * 0.6f;
 }

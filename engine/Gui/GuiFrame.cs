@@ -35,6 +35,9 @@ internal sealed class GuiFrame
     public bool Enabled { get; set; } = true;
     public bool RichText { get; set; } = true;
 
+    /// <summary>The renderer's measure of the GUI font, when it has one.</summary>
+    public IGuiTextMeasure? Measure { get; set; }
+
     public void Begin(World world)
     {
         m_Commands.Clear();
@@ -136,6 +139,8 @@ internal sealed class GuiFrame
     }
 
     public Rect LayoutRect(float? width, float naturalWidth, float height) => CurrentLayout.Next(width, naturalWidth, height);
+
+    public float LayoutWidth(float? width, float naturalWidth) => CurrentLayout.WidthFor(width, naturalWidth);
 
     public void LayoutSpace(float pixels) => CurrentLayout.Space(pixels);
 

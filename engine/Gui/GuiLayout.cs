@@ -17,8 +17,15 @@ public static class GuiLayout
     public static GuiLayoutOption Width(float width) => new(GuiLayoutOption.Kind.Width, width);
     public static GuiLayoutOption Height(float height) => new(GuiLayoutOption.Kind.Height, height);
 
-    public static void Label(string text, params GuiLayoutOption[] options) =>
-        Gui.Label(Place(text, options, padding: 2), text);
+    /// <summary>A label as tall as its text wrapped to the width it gets, unless given a height.</summary>
+    public static void Label(string text, params GuiLayoutOption[] options)
+    {
+        var (w, h) = GuiLayoutOption.Read(options);
+        float natural = Gui.TextSize(text, F.FontSize, F.RichText).X + 2 * Gui.TextInset;
+        float width = F.LayoutWidth(w, natural);
+        float height = h ?? Gui.WrappedHeight(text, F.FontSize, F.RichText, width, F.Measure) + 2;
+        Gui.Label(F.LayoutRect(w, natural, height), text);
+    }
 
     public static void Box(string text, params GuiLayoutOption[] options) => Gui.Box(Place(text, options, Padding), text);
 

@@ -43,6 +43,10 @@ internal sealed class GuiLayoutGroup(bool horizontal, float x, float y, float wi
         return rect;
     }
 
+    /// <summary>The width <see cref="Next"/> would give the next element.</summary>
+    public float WidthFor(float? width, float naturalWidth) =>
+        width ?? (Horizontal ? Math.Min(naturalWidth, RemainingWidthBefore(m_Any ? Spacing : 0)) : Width);
+
     private float RemainingWidthBefore(float gap) => Math.Max(0, Width - Used - gap);
 
     /// <summary>Where the next element will start.</summary>

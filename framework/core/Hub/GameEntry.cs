@@ -42,6 +42,9 @@ public sealed class GameEntry : MonoSingleton<GameEntry>
 
     public void InitManager()
     {
+        // A second wake replaces the logger: what the first one still holds (start-up errors, say) goes to its file.
+        Logger?.SyncLog();
+
         // Creation order.
         Logger = new LoggerManager();
         Debug = new DebugManager();

@@ -89,6 +89,10 @@ public class FrameOrderTests
         using var host = new HeadlessHost();
         var journal = new List<string>();
         new GameObject("App").AddRecorder(journal, "a");
+        // Application events reach active objects only; this one never even woke.
+        var hidden = new GameObject("Hidden");
+        hidden.SetActive(false);
+        hidden.AddRecorder(journal, "h");
         host.Step();
         host.Platform.Focused = false;
         host.Step();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bumperbash.Engine;
 using Bumperbash.Engine.Tests.Support;
 
@@ -11,6 +12,7 @@ public class DestroyTests
         using var host = new HeadlessHost();
         var go = new GameObject("Crate");
         var renderer = go.AddComponent<MeshRenderer>();
+        var transform = go.Transform;
         EngineObject.DestroyImmediate(go);
 
         Assert.Equal("null", go.ToString());
@@ -20,6 +22,8 @@ public class DestroyTests
         Assert.Contains("Crate", error.Message);
         var componentError = Assert.Throws<ObjectDestroyedException>(() => renderer.GameObject);
         Assert.Contains("MeshRenderer 'Crate'", componentError.Message);
+        Assert.Contains("Transform 'Crate'", Assert.Throws<ObjectDestroyedException>(() => transform.Position).Message);
+        Assert.Throws<ObjectDestroyedException>(() => transform.LocalScale = Vector3.One);
         Assert.True(go == null);
         Assert.False(go);
         Assert.True(renderer == null);

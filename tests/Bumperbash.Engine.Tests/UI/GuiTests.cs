@@ -84,4 +84,32 @@ public class GuiTests
         Assert.Equal(new Vector2(0, 96), scroll);
         Assert.False(clicked);
     }
+
+    private sealed class FixedWidthMeasure(float perChar) : IGuiTextMeasure
+    {
+        public float TextWidth(string text, int fontSize) => text.Length * perChar;
+    }
+
+    [Theory]
+    [InlineData(0f, 2)]   // the rough width (8.4 pixels a character at 14): 22 characters to the line of 192
+    [InlineData(4f, 1)]   // a narrow font: all 45 characters fit
+    [InlineData(12f, 3)]  // a wide one: 16 characters to the line
+    public void A_layout_label_too_long_for_its_width_is_as_tall_as_its_wrapped_lines(float perChar, int lines)
+    {
+        using var host = new HeadlessHost();
+        if (perChar > 0) World.Current.Gui.Measure = new FixedWidthMeasure(perChar);
+        Probe(() =>
+        {
+            GuiLayout.BeginArea(new Rect(10, 20, 200, 400));
+            GuiLayout.Label("alpha beta gamma delta epsilon zeta eta theta");
+            GuiLayout.Label("next");
+            GuiLayout.EndArea();
+        });
+
+        host.Step();
+        var byText = Commands.ToDictionary(c => c.Text);
+        float height = lines * Gui.LineHeight(Gui.DefaultFontSize) + 2;
+        Assert.Equal(new Rect(10, 20, 200, height), byText["alpha beta gamma delta epsilon zeta eta theta"].Rect);
+        Assert.Equal(20 + height + GuiLayoutGroup.Spacing, byText["next"].Rect.Y);
+    }
 }

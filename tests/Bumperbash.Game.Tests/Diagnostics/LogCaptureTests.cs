@@ -27,4 +27,18 @@ public class LogCaptureTests
         Assert.Contains("line 0", text);
         Assert.Contains("line 11", text);
     }
+
+    [Fact]
+    public void An_unreadable_save_at_start_up_is_reported_in_the_log_file()
+    {
+        using var host = new HeadlessHost();
+        Preferences.SetString("GameCache", "not a save record");
+        Preferences.Save();
+        GameBootstrap.Start(host);
+        host.Step();
+
+        host.Dispose();
+        var text = string.Concat(Directory.GetFiles(Path.Combine(host.Paths.StateDir, "Reporter")).Select(File.ReadAllText));
+        Assert.Contains("|Error|The save record \"GameCache\" could not be read", text);
+    }
 }

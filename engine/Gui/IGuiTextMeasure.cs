@@ -1,0 +1,11 @@
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// A renderer that can measure its GUI font implements this, so the GUI layout knows where long labels wrap.
+/// Without it the layout assumes a rough width per character.
+/// </summary>
+public interface IGuiTextMeasure
+{
+    /// <summary>The width in pixels of one line of plain text at <paramref name="fontSize"/>.</summary>
+    float TextWidth(string text, int fontSize);
+}
