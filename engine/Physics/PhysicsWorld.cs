@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Bumperbash.Engine;
 
@@ -52,16 +53,18 @@ internal sealed class PhysicsWorld
 
         m_Found.Clear();
         m_FoundKeys.Clear();
-        for (int i = 0; i < m_Candidates.Count; i++)
+        // By reference: a candidate is large, and copying it costs more than testing it.
+        var candidates = CollectionsMarshal.AsSpan(m_Candidates);
+        for (int i = 0; i < candidates.Length; i++)
         {
-            var a = m_Candidates[i];
-            if (!a.Collider.IsTrigger) continue;
-            for (int j = 0; j < m_Candidates.Count; j++)
+            ref readonly var a = ref candidates[i];
+            if (!a.IsTrigger) continue;
+            for (int j = 0; j < candidates.Length; j++)
             {
                 if (j == i) continue;
-                var b = m_Candidates[j];
+                ref readonly var b = ref candidates[j];
                 // A trigger pair is found from its first member only.
-                if (b.Collider.IsTrigger && j < i) continue;
+                if (b.IsTrigger && j < i) continue;
                 if (a.Owner == b.Owner || (a.Body != null && a.Body == b.Body)) continue;
                 if (!ShapeOverlap.Test(a.Shape, b.Shape)) continue;
                 var (first, second) = i < j ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
@@ -123,9 +126,13 @@ internal sealed class PhysicsWorld
         return ((long)lo << 32) | (uint)hi;
     }
 
-    private readonly record struct Candidate(Collider Collider, WorldShape Shape, Rigidbody? Body)
+    private readonly struct Candidate(Collider collider, WorldShape shape, Rigidbody? body)
     {
-        public GameObject? Owner => Collider.OwnerOrNull;
+        public readonly Collider Collider = collider;
+        public readonly WorldShape Shape = shape;
+        public readonly Rigidbody? Body = body;
+        public readonly GameObject? Owner = collider.OwnerOrNull;
+        public readonly bool IsTrigger = collider.IsTrigger;
     }
 
     private readonly record struct Contact(Collider A, Collider B, long Key);
