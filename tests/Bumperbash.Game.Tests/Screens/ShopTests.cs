@@ -53,6 +53,21 @@ public class ShopTests
     }
 
     [Fact]
+    public void Every_entry_lies_inside_the_shop_card()
+    {
+        using var fixture = new ScreensFixture();
+        var items = OpenShop(fixture);
+        var card = UIMgr.GetPanel<ShopView>()!.GridContent!.Transform.Parent!.GetComponent<RectTransform>()!.ScreenRect;
+
+        Assert.All(items, i =>
+        {
+            var r = i.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.InRange(r.XMin, card.XMin, card.XMax);
+            Assert.InRange(r.XMax, card.XMin, card.XMax);
+        });
+    }
+
+    [Fact]
     public void With_1000_coins_a_click_takes_a_new_fist_without_paying_and_an_owned_one_is_selected_without_coins()
     {
         using var fixture = new ScreensFixture();

@@ -8,7 +8,7 @@ namespace Game.UI;
 /// <summary>The hall with its start button, and the shop: a grid of the five fists over a dimmed backdrop.</summary>
 internal static class LobbyTemplates
 {
-    public static readonly Vector2 ItemSize = new(290, 380);
+    public static readonly Vector2 ItemSize = new(270, 380);
 
     public static GameObject BuildHall()
     {
