@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Bumperbash.Engine;
 
 /// <summary>
@@ -6,6 +8,11 @@ namespace Bumperbash.Engine;
 /// </summary>
 public static class Log
 {
+    // Lines written while no host runs (the desktop platform opening its window and sound device, say) wait
+    // here for the next host, whose listeners get them at its first frame. A few are enough for a start-up.
+    private const int MaxEarlyLines = 32;
+    private static readonly ConcurrentQueue<(string Text, string Stack, LogKind Kind)> s_EarlyLines = new();
+
     /// <summary>(text, stack trace, kind) of every line, delivered on the main thread.</summary>
     public static event Action<string, string, LogKind>? MessageReceived
     {
@@ -35,8 +42,15 @@ public static class Log
         if (world == null)
         {
             (kind is LogKind.Error or LogKind.Exception ? Console.Error : Console.Out).WriteLine(text);
+            if (s_EarlyLines.Count < MaxEarlyLines) s_EarlyLines.Enqueue((text, stack, kind));
             return;
         }
         world.LogQueue.Emit(text, stack, kind, world.Options.EchoLog);
+    }
+
+    /// <summary>Queues the lines written before <paramref name="world"/> existed for its listeners.</summary>
+    internal static void HandOverEarlyLines(World world)
+    {
+        while (s_EarlyLines.TryDequeue(out var line)) world.LogQueue.Queue(line.Text, line.Stack, line.Kind);
     }
 }

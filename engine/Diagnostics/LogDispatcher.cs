@@ -24,6 +24,12 @@ internal sealed class LogDispatcher
         Deliver(text, stack, kind);
     }
 
+    /// <summary>Holds a line, already echoed, for delivery at the start of the next frame.</summary>
+    public void Queue(string text, string stack, LogKind kind)
+    {
+        if (Enabled) m_FromOtherThreads.Enqueue((text, stack, kind));
+    }
+
     public void DeliverQueued()
     {
         while (m_FromOtherThreads.TryDequeue(out var line)) Deliver(line.Item1, line.Item2, line.Item3);

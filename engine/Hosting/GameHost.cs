@@ -22,6 +22,7 @@ public class GameHost : IDisposable
         StaticReset.RunAll();
         m_World = new World(options, Paths);
         World.SetCurrent(m_World);
+        Log.HandOverEarlyLines(m_World);
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;

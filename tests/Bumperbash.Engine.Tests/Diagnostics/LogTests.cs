@@ -68,4 +68,17 @@ public class LogTests
         host.Step();
         Assert.Equal(new[] { ("from a worker", mainThread) }, heard);
     }
+
+    [Fact]
+    public void A_line_written_before_the_host_existed_reaches_its_listeners_at_its_first_frame()
+    {
+        using (var terminal = new Terminal()) Log.Warning("No audio device: the game runs silent.");
+        using var host = new HeadlessHost();
+        var heard = new List<(string Text, LogKind Kind)>();
+        Log.MessageReceived += (text, _, kind) => heard.Add((text, kind));
+
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { ("No audio device: the game runs silent.", LogKind.Warning) }, heard);
+    }
 }

@@ -41,4 +41,17 @@ public class LogCaptureTests
         var text = string.Concat(Directory.GetFiles(Path.Combine(host.Paths.StateDir, "Reporter")).Select(File.ReadAllText));
         Assert.Contains("|Error|The save record \"GameCache\" could not be read", text);
     }
+
+    [Fact]
+    public void A_warning_of_the_platform_from_before_the_host_is_in_the_log_file()
+    {
+        Log.Warning("No audio device: the game runs silent.");
+        using var host = new HeadlessHost();
+        GameBootstrap.Start(host);
+        host.Step();
+
+        host.Dispose();
+        var text = string.Concat(Directory.GetFiles(Path.Combine(host.Paths.StateDir, "Reporter")).Select(File.ReadAllText));
+        Assert.Contains("|Warning|No audio device: the game runs silent.", text);
+    }
 }
