@@ -32,7 +32,8 @@ public static class FistModels
     {
         Part(t, PrimitiveType.Sphere, "Glove", new(0, 0, 0.1f), new(1.5f, 1.3f, 1.6f), leather);
         Part(t, PrimitiveType.Sphere, "Thumb", new(-0.7f, -0.1f, 0.15f), new(0.5f, 0.55f, 0.9f), Darker(leather, 0.85f));
-        Part(t, PrimitiveType.Cylinder, "Cuff", new(0, 0, -0.9f), new(1.1f, 0.35f, 1.1f), cuff, new(90, 0, 0));
+        // A short cuff low behind the glove, so the camera behind the fist still sees the glove itself.
+        Part(t, PrimitiveType.Cylinder, "Cuff", new(0, -0.2f, -0.75f), new(0.85f, 0.2f, 0.8f), cuff, new(90, 0, 0));
         if (laces)
             for (int i = 0; i < 3; i++)
                 Part(t, PrimitiveType.Cube, "Lace", new(0, 0.55f, -0.55f - i * 0.18f), new(0.5f, 0.05f, 0.06f), Color.White);
