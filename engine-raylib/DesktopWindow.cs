@@ -11,6 +11,7 @@ public sealed class DesktopWindow : IWindow, IDisposable
 
     private const string NoDisplay = "The window could not be opened: no display (set DISPLAY, run under xvfb-run, or use --headless).";
 
+    private readonly string? m_ScreenshotDir;
     private bool m_Open;
 
     /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
@@ -28,7 +29,9 @@ public sealed class DesktopWindow : IWindow, IDisposable
         if (screenshotDir != null)
         {
             Directory.CreateDirectory(screenshotDir);
+            ScreenshotNames.Keep(screenshotDir);
             Environment.CurrentDirectory = screenshotDir;
+            m_ScreenshotDir = screenshotDir;
         }
         try { InitWindow(width, height, title); }
         finally { Environment.CurrentDirectory = workingDir; }
@@ -43,12 +46,18 @@ public sealed class DesktopWindow : IWindow, IDisposable
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
 
-    public WindowEvents Poll() => new(WindowShouldClose(), IsWindowFocused());
+    public WindowEvents Poll()
+    {
+        // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
+        if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
+        return new(WindowShouldClose(), IsWindowFocused());
+    }
 
     public void Dispose()
     {
         if (!m_Open) return;
         m_Open = false;
         CloseWindow();
+        if (m_ScreenshotDir != null) ScreenshotNames.Keep(m_ScreenshotDir);
     }
 }
