@@ -12,6 +12,7 @@ public sealed class DesktopWindow : IWindow, IDisposable
     private const string NoDisplay = "The window could not be opened: no display (set DISPLAY, run under xvfb-run, or use --headless).";
 
     private readonly string? m_ScreenshotDir;
+    private readonly TerminationRequest? m_Termination;
     private bool m_Open;
 
     /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
@@ -37,6 +38,7 @@ public sealed class DesktopWindow : IWindow, IDisposable
         finally { Environment.CurrentDirectory = workingDir; }
         if (!IsWindowReady()) throw new InvalidOperationException(NoDisplay);
         m_Open = true;
+        m_Termination = new TerminationRequest();
         SetWindowMinSize(180, 320);
         // Escape belongs to the game, not to the window.
         SetExitKey(KeyboardKey.Null);
@@ -50,11 +52,13 @@ public sealed class DesktopWindow : IWindow, IDisposable
     {
         // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
         if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
-        return new(WindowShouldClose(), IsWindowFocused());
+        // A termination signal closes the window as its close button does, so the game saves on its way out.
+        return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused());
     }
 
     public void Dispose()
     {
+        m_Termination?.Dispose();
         if (!m_Open) return;
         m_Open = false;
         CloseWindow();
