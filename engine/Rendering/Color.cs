@@ -21,11 +21,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     /// <summary>"RRGGBB" or "RRGGBBAA", with or without a leading '#'.</summary>
-    public static Color FromHex(string hex)
-    {
-        hex = hex.TrimStart('#');
-        if (hex.Length != 6 && hex.Length != 8) throw new FormatException($"Not a colour: \"{hex}\"");
-        float At(int i) => Convert.ToInt32(hex.Substring(i, 2), 16) / 255f;
-        return new(At(0), At(2), At(4), hex.Length == 8 ? At(6) : 1f);
-    }
+    public static Color FromHex(string hex) =>
+        ColorUtility.TryParseHtmlString("#" + hex.TrimStart('#'), out var color)
+            ? color
+            : throw new FormatException($"Not a colour: \"{hex}\"");
 }

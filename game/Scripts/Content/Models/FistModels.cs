@@ -12,17 +12,25 @@ public static class FistModels
 {
     public const int Count = 5;
 
+    private static readonly Color[] s_MainColors =
+    [
+        Hex("D62828"), Hex("1D5FD1"), Hex("E8B923"), Hex("3FAE49"), Hex("9B4DE0"),
+    ];
+
+    /// <summary>The colour a fist is known by: its leather, gold, plate or crystal.</summary>
+    public static Color MainColor(int fistId) => s_MainColors[fistId];
+
     public static GameObject Build(int fistId, Transform parent)
     {
         var root = Group("GistModel_" + fistId, parent, Vector3.Zero);
         var t = root.Transform;
         switch (fistId)
         {
-            case 0: Glove(t, Hex("D62828"), Hex("F2F2F2"), laces: true); break;
-            case 1: Glove(t, Hex("1D5FD1"), Hex("FFFFFF"), laces: false); Part(t, PrimitiveType.Cube, "Stripe", new(0, 0.35f, -0.2f), new(0.25f, 0.05f, 1.2f), Hex("FFFFFF")); break;
-            case 2: BareFist(t, Hex("F0C27A")); Duster(t, Hex("E8B923")); break;
-            case 3: RobotFist(t, Hex("3FAE49"), Hex("2B2B2B")); break;
-            case 4: CrystalFist(t, Hex("9B4DE0")); break;
+            case 0: Glove(t, MainColor(0), Hex("F2F2F2"), laces: true); break;
+            case 1: Glove(t, MainColor(1), Hex("FFFFFF"), laces: false); Part(t, PrimitiveType.Cube, "Stripe", new(0, 0.35f, -0.2f), new(0.25f, 0.05f, 1.2f), Hex("FFFFFF")); break;
+            case 2: BareFist(t, Hex("F0C27A")); Duster(t, MainColor(2)); break;
+            case 3: RobotFist(t, MainColor(3), Hex("2B2B2B")); break;
+            case 4: CrystalFist(t, MainColor(4)); break;
             default: throw new ArgumentOutOfRangeException(nameof(fistId));
         }
         return root;
