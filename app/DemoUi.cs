@@ -11,8 +11,8 @@ public sealed class DemoUi : Behaviour
     public static void Build()
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        var scaler = canvas.GameObject.AddComponent<UiScaler>();
+        scaler.UiScaleMode = UiScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(540, 960);
 
         var bar = Placed(canvas, "Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90), new Vector2(0, 0));
@@ -58,7 +58,7 @@ public sealed class DemoUi : Behaviour
         return rt;
     }
 
-    protected override void OnGUI()
+    protected override void OnDrawGui()
     {
         Gui.Box(new Rect(10, 110, 200, 130), "Debug");
         Gui.Label(new Rect(20, 135, 180, 20), $"frame <color=#80ff80>{GameTime.FrameCount}</color>");

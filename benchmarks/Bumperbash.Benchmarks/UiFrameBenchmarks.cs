@@ -19,8 +19,8 @@ public class UiFrameBenchmarks
     {
         m_Host = new HeadlessHost(HostOptions.ForTests());
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        var scaler = canvas.GameObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        var scaler = canvas.GameObject.AddComponent<UiScaler>();
+        scaler.UiScaleMode = UiScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1080, 1920);
         for (int i = 0; i < Panels; i++)
         {

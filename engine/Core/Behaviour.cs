@@ -10,7 +10,7 @@ namespace Bumperbash.Engine;
 /// <item><see cref="OnEnable"/> after Awake and whenever the behaviour or its object becomes enabled/active again.</item>
 /// <item><see cref="Start"/> once, at the next physics or update phase after the first enable.</item>
 /// <item>Each frame: <see cref="FixedUpdate"/> per fixed physics step (then trigger callbacks), <see cref="Update"/>,
-/// coroutines, tweens, <see cref="LateUpdate"/>, <see cref="OnGUI"/>.</item>
+/// coroutines, tweens, <see cref="LateUpdate"/>, <see cref="OnDrawGui"/>.</item>
 /// <item><see cref="OnDisable"/> when disabled or deactivated; <see cref="OnDestroy"/> when destroyed
 /// (deferred destroys run at the end of the frame).</item>
 /// </list>
@@ -46,7 +46,7 @@ public abstract class Behaviour : Component
     protected internal virtual void Update() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnGUI() { }
+    protected internal virtual void OnDrawGui() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }

@@ -39,7 +39,7 @@ internal sealed class Lifecycle
             if (Overrides(type, nameof(Behaviour.FixedUpdate))) m_FixedUpdaters.Add(b);
             if (Overrides(type, nameof(Behaviour.Update))) m_Updaters.Add(b);
             if (Overrides(type, nameof(Behaviour.LateUpdate))) m_LateUpdaters.Add(b);
-            if (Overrides(type, nameof(Behaviour.OnGUI))) m_GuiUsers.Add(b);
+            if (Overrides(type, nameof(Behaviour.OnDrawGui))) m_GuiUsers.Add(b);
         }
         var go = c.OwnerOrNull!;
         if (go.IsLive && go.ActiveInHierarchy) Wake(c);
@@ -154,7 +154,7 @@ internal sealed class Lifecycle
     public void RunFixedUpdate() => RunPhase(m_FixedUpdaters, static b => b.FixedUpdate());
     public void RunUpdate() => RunPhase(m_Updaters, static b => b.Update());
     public void RunLateUpdate() => RunPhase(m_LateUpdaters, static b => b.LateUpdate());
-    public void RunGui() => RunPhase(m_GuiUsers, static b => b.OnGUI());
+    public void RunGui() => RunPhase(m_GuiUsers, static b => b.OnDrawGui());
 
     private void RunPhase(List<Behaviour> list, Action<Behaviour> call)
     {

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Bumperbash.Engine;
 
 /// <summary>A running routine of a behaviour; yield it from another routine to wait for it to finish.</summary>
-public sealed class Coroutine : IYieldInstruction
+public sealed class Coroutine : IWait
 {
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
@@ -19,5 +19,5 @@ public sealed class Coroutine : IYieldInstruction
     internal int LastStepFrame { get; set; } = -1;
     public bool IsFinished { get; internal set; }
 
-    bool IYieldInstruction.KeepWaiting => !IsFinished;
+    bool IWait.KeepWaiting => !IsFinished;
 }

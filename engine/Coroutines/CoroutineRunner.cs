@@ -52,7 +52,7 @@ internal sealed class CoroutineRunner
         {
             if (co.IsFinished || co.WaitsForEndOfFrame || co.LastStepFrame == world.Time.FrameCount) continue;
             if (!CanRun(co.Owner)) { Stop(co); continue; }
-            if (co.Waiting is IYieldInstruction wait && wait.KeepWaiting) continue;
+            if (co.Waiting is IWait wait && wait.KeepWaiting) continue;
             Step(co);
         }
     }
@@ -91,7 +91,7 @@ internal sealed class CoroutineRunner
             switch (top.Current)
             {
                 case IEnumerator nested: co.Stack.Push(nested); continue;
-                case WaitForEndOfFrame: co.WaitsForEndOfFrame = true; return;
+                case WaitFrameEnd: co.WaitsForEndOfFrame = true; return;
                 default: co.Waiting = top.Current; return;
             }
         }

@@ -5,7 +5,7 @@ namespace Bumperbash.Engine;
 /// <see cref="IsDone"/> after that, so the game (polling from its frame, or yielding this from a coroutine) sees
 /// the request finish on the main thread, between two of its own reads, never in the middle of one.
 /// </summary>
-public sealed class WebRequestOperation : IYieldInstruction
+public sealed class WebRequestOperation : IWait
 {
     private readonly Task<WebResponse> m_Exchange;
     private WebResponse? m_Response;
@@ -30,5 +30,5 @@ public sealed class WebRequestOperation : IYieldInstruction
     /// <summary>The HTTP status code; 0 until done and when no response arrived.</summary>
     public long ResponseCode => m_Response?.ResponseCode ?? 0;
 
-    bool IYieldInstruction.KeepWaiting => !IsDone;
+    bool IWait.KeepWaiting => !IsDone;
 }

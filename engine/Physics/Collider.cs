@@ -5,7 +5,7 @@ namespace Bumperbash.Engine;
 /// one of them is a trigger; they reach every behaviour on each collider's object (see <see cref="PhysicsWorld"/>).
 /// Shapes follow the object's world position, rotation and scale.
 /// </summary>
-public abstract class Collider : Component, IRegistryEntry
+public abstract class Collider : Component, ISlotListEntry
 {
     public bool Enabled { get; set; } = true;
     public bool IsTrigger { get; set; }
@@ -13,8 +13,8 @@ public abstract class Collider : Component, IRegistryEntry
     /// <summary>The rigid body on this object or the nearest ancestor, if any.</summary>
     public Rigidbody? AttachedRigidbody => GetComponentInParent<Rigidbody>();
 
-    [NonCopied] private int m_RegistrySlot = -1;
-    int IRegistryEntry.RegistrySlot { get => m_RegistrySlot; set => m_RegistrySlot = value; }
+    [NonCopied] private int m_SlotIndex = -1;
+    int ISlotListEntry.SlotIndex { get => m_SlotIndex; set => m_SlotIndex = value; }
 
     /// <summary>The volume in world space at this moment.</summary>
     internal abstract WorldShape WorldShape();

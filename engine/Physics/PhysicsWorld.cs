@@ -22,8 +22,8 @@ internal sealed class PhysicsWorld
     private HashSet<long> m_FoundKeys = new();
     private readonly List<Behaviour> m_Receivers = new();
 
-    public Registry<Collider> Colliders { get; } = new();
-    public Registry<Rigidbody> Bodies { get; } = new();
+    public SlotList<Collider> Colliders { get; } = new();
+    public SlotList<Rigidbody> Bodies { get; } = new();
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

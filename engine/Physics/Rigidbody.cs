@@ -7,9 +7,9 @@ namespace Bumperbash.Engine;
 /// Euler), on world axes. Bodies do not collide with each other. Forces take effect at the next physics step;
 /// a kinematic body ignores them and is moved only by its transform.
 /// </summary>
-public sealed class Rigidbody : Component, IRegistryEntry
+public sealed class Rigidbody : Component, ISlotListEntry
 {
-    [NonCopied] private int m_RegistrySlot = -1;
+    [NonCopied] private int m_SlotIndex = -1;
     private float m_Mass = 1f;
     private bool m_IsKinematic;
     [NonCopied] private Vector3 m_PendingAcceleration;
@@ -74,7 +74,7 @@ public sealed class Rigidbody : Component, IRegistryEntry
         }
     }
 
-    int IRegistryEntry.RegistrySlot { get => m_RegistrySlot; set => m_RegistrySlot = value; }
+    int ISlotListEntry.SlotIndex { get => m_SlotIndex; set => m_SlotIndex = value; }
 
     internal override void OnActivatedInternal() => World.Current.Physics.Bodies.Add(this);
     internal override void OnDeactivatedInternal() => World.Current.Physics.Bodies.Remove(this);

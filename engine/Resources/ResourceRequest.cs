@@ -1,7 +1,7 @@
 namespace Bumperbash.Engine;
 
 /// <summary>A load by path. Loads finish at once, so the request is done when it is handed out.</summary>
-public sealed class ResourceRequest : IYieldInstruction
+public sealed class ResourceRequest : IWait
 {
     internal ResourceRequest(EngineObject? asset) => Asset = asset;
 
@@ -17,5 +17,5 @@ public sealed class ResourceRequest : IYieldInstruction
         remove { }
     }
 
-    bool IYieldInstruction.KeepWaiting => false;
+    bool IWait.KeepWaiting => false;
 }

@@ -4,7 +4,7 @@ namespace Bumperbash.Engine;
 /// A scene load or unload under way. A load climbs to 0.9 over a few frames, waits there while
 /// <see cref="AllowSceneActivation"/> is false, then builds the scene and reports 1 and done.
 /// </summary>
-public sealed class SceneOperation : IYieldInstruction
+public sealed class SceneOperation : IWait
 {
     internal SceneOperation(Scene scene, bool isLoad, LoadSceneMode mode)
     {
@@ -30,7 +30,7 @@ public sealed class SceneOperation : IYieldInstruction
         Completed?.Invoke(this);
     }
 
-    bool IYieldInstruction.KeepWaiting => !IsDone;
+    bool IWait.KeepWaiting => !IsDone;
 }
 
 public enum LoadSceneMode { Single, Additive }

@@ -3,8 +3,8 @@ using Bumperbash.Engine;
 namespace QuarryFramework.Extention;
 
 /// <summary>Turns the UI events of its object into callbacks that receive the object.</summary>
-public sealed class EventTriggerListener : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerEnterHandler,
-    IPointerExitHandler, IPointerUpHandler, ISelectHandler, IUpdateSelectedHandler, IDeselectHandler
+public sealed class EventTriggerListener : Behaviour, IPointerClickListener, IPointerDownListener, IPointerEnterListener,
+    IPointerExitListener, IPointerUpListener, ISelectListener, IUpdateSelectedListener, IDeselectListener
 {
     public delegate void VoidDelegate(GameObject go);
 
@@ -20,12 +20,12 @@ public sealed class EventTriggerListener : Behaviour, IPointerClickHandler, IPoi
     /// <summary>The object's listener, added when it has none.</summary>
     public static EventTriggerListener Get(GameObject go) => go.GetComponent<EventTriggerListener>() ?? go.AddComponent<EventTriggerListener>();
 
-    public void OnPointerClick(PointerEventData eventData) => onClick?.Invoke(GameObject);
-    public void OnPointerDown(PointerEventData eventData) => onDown?.Invoke(GameObject);
-    public void OnPointerEnter(PointerEventData eventData) => onEnter?.Invoke(GameObject);
-    public void OnPointerExit(PointerEventData eventData) => onExit?.Invoke(GameObject);
-    public void OnPointerUp(PointerEventData eventData) => onUp?.Invoke(GameObject);
-    public void OnSelect(BaseEventData eventData) => onSelect?.Invoke(GameObject);
-    public void OnUpdateSelected(BaseEventData eventData) => onUpdateSelect?.Invoke(GameObject);
-    public void OnDeselect(BaseEventData eventData) => onDeSelect?.Invoke(GameObject);
+    public void OnPointerClick(PointerEventArgs eventData) => onClick?.Invoke(GameObject);
+    public void OnPointerDown(PointerEventArgs eventData) => onDown?.Invoke(GameObject);
+    public void OnPointerEnter(PointerEventArgs eventData) => onEnter?.Invoke(GameObject);
+    public void OnPointerExit(PointerEventArgs eventData) => onExit?.Invoke(GameObject);
+    public void OnPointerUp(PointerEventArgs eventData) => onUp?.Invoke(GameObject);
+    public void OnSelect(UiEventArgs eventData) => onSelect?.Invoke(GameObject);
+    public void OnUpdateSelected(UiEventArgs eventData) => onUpdateSelect?.Invoke(GameObject);
+    public void OnDeselect(UiEventArgs eventData) => onDeSelect?.Invoke(GameObject);
 }

@@ -36,10 +36,10 @@ public static class UIRootTemplate
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = camera;
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
+        var scaler = canvasObject.AddComponent<UiScaler>();
+        scaler.UiScaleMode = UiScaler.ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchMode = CanvasScaler.ScreenMatchMode.Expand;
+        scaler.MatchMode = UiScaler.ScreenMatchMode.Expand;
 
         var layers = new List<Transform>();
         foreach (var level in Enum.GetValues<UILevel>())

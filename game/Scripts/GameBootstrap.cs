@@ -1,5 +1,5 @@
 using Bumperbash.Engine;
-using Game.Content;
+using Game.Builders;
 
 namespace Game;
 

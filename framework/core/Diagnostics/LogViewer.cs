@@ -57,7 +57,7 @@ public sealed partial class LogViewer : Behaviour
         if (Input.GetKeyDown(ToggleKey)) IsOpen = !IsOpen;
     }
 
-    protected override void OnGUI()
+    protected override void OnDrawGui()
     {
         if (!IsOpen)
         {

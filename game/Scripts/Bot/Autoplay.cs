@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bumperbash.Engine;
-using Game.Content.Templates;
+using Game.Builders.Templates;
 
 namespace Game;
 

@@ -12,6 +12,6 @@ public class CarIdleAnim : Behaviour
     protected override void Update()
     {
         timer += GameTime.DeltaTime * speed;
-        Transform.LocalPosition = new System.Numerics.Vector3(0, Mathf.PingPong(timer, strength), 0);
+        Transform.LocalPosition = new System.Numerics.Vector3(0, MotionMath.Bounce(timer, strength), 0);
     }
 }

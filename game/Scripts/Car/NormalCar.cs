@@ -54,8 +54,8 @@ public class NormalCar : BaseCar
                 target = p + new Vector3(R(20, 29), R(10, 14), R(20, 29));
                 break;
         }
-        Transform.DORotate(new Vector3(180, 0, 0), spin, RotateMode.Fast).SetLoops(-1, LoopType.Incremental);
-        Transform.DOMove(target, ThrowTime).SetEase(Ease.Linear).OnComplete(() => Destroy(GameObject));
+        Transform.RotateTo(new Vector3(180, 0, 0), spin, RotateMode.Fast).SetLoops(-1, LoopType.Incremental);
+        Transform.MoveTo(target, ThrowTime).SetEase(Ease.Linear).OnComplete(() => Destroy(GameObject));
     }
 
     /// <summary>The area hit of a fully charged punch.</summary>

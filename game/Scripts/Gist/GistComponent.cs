@@ -161,7 +161,7 @@ public class GistComponent : Behaviour
     {
         m_TimeActionOne = null;
         if (!GameRoot.Instance.StartGame) return;
-        m_Tweener = Transform.DOMove(punch.endPos, 0.1f, snapping: false).SetEase(Ease.OutCirc).OnComplete(AreaHit);
+        m_Tweener = Transform.MoveTo(punch.endPos, 0.1f, snapping: false).SetEase(Ease.OutCirc).OnComplete(AreaHit);
         m_TimeActionTwo = GameEntry.Time.CreatTimeAction().Init(StageTimerName, 0.15f, 0f, 1, null, null, punch.Hold);
         m_TimeActionTwo.Run();
     }
@@ -211,7 +211,7 @@ public class GistComponent : Behaviour
             }
         }
         var camera = root.m_CameraFollow?.GameCamera;
-        if (camera) camera!.Transform.DOShakePosition(0.3f, 0.6f, 10, 90f, false, true);
+        if (camera) camera!.Transform.Shake(0.3f, 0.6f, 10, 90f, false, true);
     }
 
     private void StopStageTimers()

@@ -30,6 +30,6 @@ public class CameraFollowTarget
         var target = Targer!.Position;
         var desired = new Vector3(target.X - m_Offset.X, t.Position.Y, target.Z - m_Offset.Z);
         float dt = GameTime.DeltaTime;
-        t.Position = Mathf.SmoothDamp(t.Position, desired, ref m_Velocity, 7f * dt, float.PositiveInfinity, dt);
+        t.Position = MotionMath.Damp(t.Position, desired, ref m_Velocity, 7f * dt, float.PositiveInfinity, dt);
     }
 }

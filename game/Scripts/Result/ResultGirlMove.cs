@@ -24,7 +24,7 @@ public class ResultGirlMove : Behaviour
         Anim?.SetTrigger(WalkTrigger);
         m_IsCheerGirl = ischeer;
         Transform.LookAt(endPos, Transform.Up);
-        m_Tweener = Transform.DOMove(endPos, 3f).OnComplete(TurnToFist);
+        m_Tweener = Transform.MoveTo(endPos, 3f).OnComplete(TurnToFist);
     }
 
     public void PushObj()
@@ -40,7 +40,7 @@ public class ResultGirlMove : Behaviour
     {
         var gist = GameRoot.Instance.CurGist;
         var target = gist ? gist!.Transform.Position : Transform.Position + Transform.Forward;
-        m_Tweener = Transform.DOLookAt(target, 0.2f, AxisConstraint.None, Vector3.UnitY).OnComplete(Celebrate);
+        m_Tweener = Transform.TurnToFace(target, 0.2f, AxisConstraint.None, Vector3.UnitY).OnComplete(Celebrate);
     }
 
     private void Celebrate()

@@ -175,7 +175,7 @@ public class GameRoot : Behaviour
         }
         var camera = m_CameraFollow?.GameCamera;
         if (camera && CurGist)
-            m_ResultCameraTweener = camera!.Transform.DOLookAt(CurGist!.Transform.Position, 2f, AxisConstraint.None, Vector3.UnitY)
+            m_ResultCameraTweener = camera!.Transform.TurnToFace(CurGist!.Transform.Position, 2f, AxisConstraint.None, Vector3.UnitY)
                 .SetEase(Ease.Linear);
     }
 

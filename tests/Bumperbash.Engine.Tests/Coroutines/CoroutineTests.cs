@@ -76,15 +76,15 @@ public class CoroutineTests
 
     private static IEnumerator Waits(Host h)
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitSeconds(0.5f);
         h.Journal.Add($"seconds {GameTime.Time:0.00}");
         GameTime.TimeScale = 0f;
-        yield return new WaitForSecondsRealtime(0.25f);
+        yield return new WaitRealSeconds(0.25f);
         h.Journal.Add($"realtime {GameTime.RealtimeSinceStartup:0.00}");
         GameTime.TimeScale = 1f;
         int checks = 0;
         h.Journal.Add("waiting");
-        yield return new WaitUntil(() => ++checks == 2);
+        yield return new WaitForCondition(() => ++checks == 2);
         h.Journal.Add("until");
     }
 
@@ -191,7 +191,7 @@ public class CoroutineTests
     private static IEnumerator EndOfFrame(Host h, GameObject doomed)
     {
         EngineObject.Destroy(doomed);
-        yield return new WaitForEndOfFrame();
+        yield return new WaitFrameEnd();
         h.Journal.Add($"end of frame f{GameTime.FrameCount} doomed={(doomed == null ? "gone" : "alive")}");
         yield return null;
         h.Journal.Add($"next f{GameTime.FrameCount}");

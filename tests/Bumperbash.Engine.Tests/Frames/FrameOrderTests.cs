@@ -19,10 +19,10 @@ public class FrameOrderTests
 
         // Two frames of 1/60 s owe one fixed step of 0.02 s in the second frame.
         host.Step();
-        Assert.Equal(new[] { "a.Start", "a.Update", "co", "a.LateUpdate", "a.OnGUI" }, journal);
+        Assert.Equal(new[] { "a.Start", "a.Update", "co", "a.LateUpdate", "a.OnDrawGui" }, journal);
         journal.Clear();
         host.Step();
-        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "co", "a.LateUpdate", "a.OnGUI" }, journal);
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "co", "a.LateUpdate", "a.OnDrawGui" }, journal);
     }
 
     private static IEnumerator Routine(List<string> journal)
@@ -102,7 +102,7 @@ public class FrameOrderTests
         host.Step();
 
         Assert.Equal(new[] { "a.Pause(True)", "a.Pause(False)", "a.Quit", "a.OnDisable", "a.OnDestroy" },
-            journal.Where(e => e.Contains("Pause") || e.Contains("Quit") || e.Contains("OnD")));
+            journal.Where(e => e.Contains("Pause") || e.Contains("Quit") || e.Contains("OnDisable") || e.Contains("OnDestroy")));
         Assert.True(host.HasQuit);
     }
 

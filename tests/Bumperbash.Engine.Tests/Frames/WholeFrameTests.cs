@@ -33,7 +33,7 @@ public class WholeFrameTests
             EngineObject.Destroy(Doomed);
         }
         protected internal override void LateUpdate() => Journal.Add("late");
-        protected internal override void OnGUI()
+        protected internal override void OnDrawGui()
         {
             Journal.Add("gui");
             Gui.Label(new Rect(0, 0, 100, 20), "hello");
@@ -50,7 +50,7 @@ public class WholeFrameTests
     {
         yield return null;
         journal.Add("coroutine");
-        yield return new WaitForEndOfFrame();
+        yield return new WaitFrameEnd();
         journal.Add("end of frame");
     }
 

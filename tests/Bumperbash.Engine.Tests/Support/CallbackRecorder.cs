@@ -21,7 +21,7 @@ public class CallbackRecorder : Behaviour
     protected internal override void Update() => Note("Update");
     protected internal override void FixedUpdate() => Note("FixedUpdate");
     protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void OnGUI() => Note("OnGUI");
+    protected internal override void OnDrawGui() => Note("OnDrawGui");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");
     protected internal override void OnApplicationPause(bool paused) => Note($"Pause({paused})");

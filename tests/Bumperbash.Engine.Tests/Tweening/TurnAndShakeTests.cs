@@ -30,7 +30,7 @@ public class TurnAndShakeTests
     {
         using var host = Host();
         var t = Thing(new Vector3(0, 350, 0));
-        t.DORotate(new Vector3(0, 10, 0), 1f, mode).SetEase(Ease.Linear);
+        t.RotateTo(new Vector3(0, 10, 0), 1f, mode).SetEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(halfway, Rotations.Wrap(t.EulerAngles.Y + 0.001f), 1);
         host.Step(5);
@@ -45,7 +45,7 @@ public class TurnAndShakeTests
     {
         using var host = Host();
         var t = Thing(new Vector3(0, 90, 0));
-        t.DORotate(new Vector3(90, 0, 0), 0.5f, mode);
+        t.RotateTo(new Vector3(90, 0, 0), 0.5f, mode);
         host.Step(5);
         AssertNear(new Vector3(x, y, z), t.Forward);
     }
@@ -55,7 +55,7 @@ public class TurnAndShakeTests
     {
         using var host = Host();
         var t = Thing();
-        var spin = t.DOLocalRotate(new Vector3(180, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        var spin = t.RotateLocalTo(new Vector3(180, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         host.Step(15);
         // 270 degrees about x: forward (+z) now points up.
         AssertNear(Vector3.UnitY, t.Forward);
@@ -72,7 +72,7 @@ public class TurnAndShakeTests
         using var host = Host();
         var t = Thing();
         var target = new Vector3(0, 5, 5);
-        var turn = t.DOLookAt(target, 1f, constraint).SetEase(Ease.Linear);
+        var turn = t.TurnToFace(target, 1f, constraint).SetEase(Ease.Linear);
         host.Step(10);
         AssertNear(new Vector3(x, y, z), t.Forward);
         Assert.True(turn.IsComplete);
@@ -83,7 +83,7 @@ public class TurnAndShakeTests
     {
         using var host = Host();
         var t = Thing();
-        t.DOLookAt(new Vector3(10, 0, 0), 1f, AxisConstraint.None, Vector3.UnitZ).SetEase(Ease.Linear);
+        t.TurnToFace(new Vector3(10, 0, 0), 1f, AxisConstraint.None, Vector3.UnitZ).SetEase(Ease.Linear);
         host.Step(5);
         // Halfway through the turn (a quarter about y and a quarter roll) the angle is half the whole.
         float whole = Rotations.Angle(Quaternion.Identity, Rotations.LookRotation(Vector3.UnitX, Vector3.UnitZ));
@@ -99,7 +99,7 @@ public class TurnAndShakeTests
         host.FrameTime = 0.01;
         var camera = new GameObject("Camera").Transform;
         camera.Position = new Vector3(0, 6, -6);
-        var shake = camera.DOShakePosition(1f, strength, 10, 90, snapping, fadeOut);
+        var shake = camera.Shake(1f, strength, 10, 90, snapping, fadeOut);
         var path = new List<Vector3>();
         for (int i = 0; i < 100; i++)
         {

@@ -24,7 +24,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing();
         int completions = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(ease).OnComplete(() => completions++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(ease).OnComplete(() => completions++);
         host.Step(5);
         Assert.Equal(halfway, t.Position.X, 4);
         Assert.True(tween.IsActive);
@@ -41,7 +41,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = Thing();
-        Assert.Equal(Ease.OutQuad, t.DOLocalMove(new Vector3(0, 4, 0), 1f).Ease);
+        Assert.Equal(Ease.OutQuad, t.MoveLocalTo(new Vector3(0, 4, 0), 1f).Ease);
         host.Step(5);
         Assert.Equal(3f, t.LocalPosition.Y, 4);
     }
@@ -57,7 +57,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing();
         int completions = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completions++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completions++);
         host.Step(2);
         Assert.Equal(first, t.Position.X, 4);
         host.Step(10);
@@ -75,7 +75,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing();
         int completions = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).OnComplete(() => completions++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).OnComplete(() => completions++);
         host.Step(103);
         Assert.True(tween.IsActive);
         Assert.Equal(103f, t.Position.X, 2);
@@ -95,7 +95,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing();
         int done = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => done++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => done++);
         host.Step(5);
         tween.Kill(complete);
         Assert.False(tween.IsActive);
@@ -113,7 +113,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing(new Vector3(1, 0, 0));
         int done = 0;
-        t.DOMove(new Vector3(3, 0, 0), 1f).SetDelay(2f).SetLoops(2, LoopType.Incremental).OnComplete(() => done++).Kill(true);
+        t.MoveTo(new Vector3(3, 0, 0), 1f).SetDelay(2f).SetLoops(2, LoopType.Incremental).OnComplete(() => done++).Kill(true);
         Assert.Equal(5f, t.Position.X, 4);
         Assert.Equal(1, done);
     }
@@ -124,12 +124,12 @@ public class TweenTests
         using var host = Host();
         var a = Thing();
         var b = Thing();
-        a.DOMove(new Vector3(10, 0, 0), 1f);
-        a.DOScale(2f, 1f);
-        var other = b.DOMove(new Vector3(10, 0, 0), 1f);
+        a.MoveTo(new Vector3(10, 0, 0), 1f);
+        a.ScaleTo(2f, 1f);
+        var other = b.MoveTo(new Vector3(10, 0, 0), 1f);
         host.Step(2);
         Assert.True(Tweens.IsTweening(a));
-        Assert.Equal(2, a.DOKill());
+        Assert.Equal(2, a.KillTweens());
         Assert.False(Tweens.IsTweening(a));
         var frozen = (a.Position, a.LocalScale);
         host.Step(2);
@@ -145,7 +145,7 @@ public class TweenTests
         using var host = Host();
         var t = Thing();
         int done = 0, updates = 0;
-        var tween = t.DOMove(new Vector3(10, 0, 0), 1f).OnComplete(() => done++).OnUpdate(() => updates++);
+        var tween = t.MoveTo(new Vector3(10, 0, 0), 1f).OnComplete(() => done++).OnUpdate(() => updates++);
         host.Step(3);
         if (immediately) EngineObject.DestroyImmediate(t.GameObject);
         else EngineObject.Destroy(t.GameObject);
@@ -163,7 +163,7 @@ public class TweenTests
     {
         using var host = Host();
         var t = Thing();
-        t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
+        t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         host.Step(3);
         Assert.Equal(0f, t.Position.X);
         t.Position = new Vector3(4, 0, 0);
@@ -179,8 +179,8 @@ public class TweenTests
         var unscaled = Thing();
         GameTime.TimeScale = 0.5f;
         host.Step(); // the new scale applies from the next frame
-        scaled.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
-        unscaled.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetUpdate(true);
+        scaled.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        unscaled.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetUpdate(true);
         host.Step(10);
         Assert.Equal(5f, scaled.Position.X, 4);
         Assert.Equal(10f, unscaled.Position.X, 4);
@@ -191,11 +191,11 @@ public class TweenTests
     {
         using var host = Host();
         var t = Thing();
-        t.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
-        t.DORotate(new Vector3(0, 90, 0), 1f).SetEase(Ease.Linear);
-        t.DOScale(3f, 1f).SetEase(Ease.Linear);
+        t.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        t.RotateTo(new Vector3(0, 90, 0), 1f).SetEase(Ease.Linear);
+        t.ScaleTo(3f, 1f).SetEase(Ease.Linear);
         // A later tween of the same value writes after the earlier one.
-        var late = t.DOMove(new Vector3(0, 0, 20), 1f).SetEase(Ease.Linear);
+        var late = t.MoveTo(new Vector3(0, 0, 20), 1f).SetEase(Ease.Linear);
         host.Step(5);
         Assert.Equal(10f, t.Position.Z, 3);
         Assert.Equal(45f, t.EulerAngles.Y, 2);
@@ -232,7 +232,7 @@ public class TweenTests
             Journal.Add($"Update {Transform.Position.X:0.##}");
             if (m_Moving) return;
             m_Moving = true;
-            Transform.DOMove(new Vector3(10, 0, 0), 0.4f).SetEase(Ease.Linear).OnComplete(() => Journal.Add("complete"));
+            Transform.MoveTo(new Vector3(10, 0, 0), 0.4f).SetEase(Ease.Linear).OnComplete(() => Journal.Add("complete"));
         }
 
         protected internal override void LateUpdate()

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bumperbash.Engine;
-using Game.Content.Models;
+using Game.Builders.Models;
 
 namespace Bumperbash.Game.Tests.Content;
 

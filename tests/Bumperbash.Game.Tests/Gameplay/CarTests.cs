@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bumperbash.Engine;
 using Game;
-using Game.Content.Templates;
+using Game.Builders.Templates;
 using QuarryFramework;
 
 namespace Bumperbash.Game.Tests.Gameplay;
@@ -117,7 +117,7 @@ public class CarTests
         Assert.False(car.m_IsStart);
         Assert.True(car.IsDeath);
 
-        car.Transform.DOKill(complete: true);
+        car.Transform.KillTweens(complete: true);
         var thrown = car.Transform.Position - start;
         // Whole-unit draws.
         var units = new Vector3(MathF.Round(thrown.X), MathF.Round(thrown.Y), MathF.Round(thrown.Z));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bumperbash.Engine;
 using Game;
-using Game.Content.Models;
+using Game.Builders.Models;
 using QuarryFramework;
 
 namespace Bumperbash.Game.Tests.Gameplay;

@@ -153,7 +153,7 @@ public sealed class NetWorkSocketTests : IDisposable
         client.Connect(server.Ip, server.Port);
         byte[][] payloads = Enumerable.Range(0, 10).Select(i => Payload(i, 300)).ToArray();
         server.Send(PacketTestData.Concat(payloads.Select(p => client.MakeData(PacketTestData.Message(4001, p))).ToArray()));
-        NetPump.WaitUntil(() => client.QueuedPacketCount == 10);
+        NetPump.WaitForCondition(() => client.QueuedPacketCount == 10);
 
         hub.Host.Step();
         Assert.Equal(6, received.Count);
@@ -172,7 +172,7 @@ public sealed class NetWorkSocketTests : IDisposable
         client.Connect(server.Ip, server.Port);
         hub.Host.Step(quietFrames);
         server.Send(PacketTestData.Concat(Enumerable.Range(0, 10).Select(i => client.MakeData(PacketTestData.Message(7, [(byte)i]))).ToArray()));
-        NetPump.WaitUntil(() => client.QueuedPacketCount == 10);
+        NetPump.WaitForCondition(() => client.QueuedPacketCount == 10);
 
         foreach (int expected in dispatchedAfterEachFrame)
         {

@@ -1,5 +1,5 @@
 using Bumperbash.Engine;
-using Game.Content.Models;
+using Game.Builders.Models;
 
 namespace Game.UI;
 

@@ -7,7 +7,7 @@ public sealed class Test : Behaviour
 {
     public Rigidbody? m_BrokenItem;
 
-    protected override void OnGUI()
+    protected override void OnDrawGui()
     {
         Gui.Button(TestScripts.ButtonRect, "set");
     }

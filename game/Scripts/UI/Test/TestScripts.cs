@@ -11,7 +11,7 @@ public sealed class TestScripts : Behaviour
     /// <summary>The task of the last press, for whoever wants to wait for it.</summary>
     internal Task? LastTask { get; private set; }
 
-    protected override void OnGUI()
+    protected override void OnDrawGui()
     {
         if (!Gui.Button(ButtonRect, "set")) return;
         Log.Info("start" + Seconds());

@@ -22,7 +22,7 @@ internal static class NetPump
     }
 
     /// <summary>Waits without stepping a frame, for what happens on other threads only.</summary>
-    public static void WaitUntil(Func<bool> condition, double seconds = 10)
+    public static void WaitForCondition(Func<bool> condition, double seconds = 10)
     {
         Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(seconds)), "the condition did not hold in time");
     }

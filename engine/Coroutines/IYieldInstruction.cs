@@ -1,7 +1,0 @@
-namespace Bumperbash.Engine;
-
-/// <summary>Something a coroutine can yield: it resumes once <see cref="KeepWaiting"/> turns false.</summary>
-public interface IYieldInstruction
-{
-    bool KeepWaiting { get; }
-}
