@@ -25,6 +25,12 @@ public class GameHost : IDisposable
     {
         if (World.CurrentOrNull != null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         options ??= new HostOptions();
+        if (options.TemporaryRoot != null)
+        {
+            if (options.TemporaryRootTaken)
+                throw new InvalidOperationException("These test options' temporary folder went with the host that used it; to keep files from one host to the next, pass a folder of your own: HostOptions.ForTests(root).");
+            options.TemporaryRootTaken = true;
+        }
         m_Platform = platform;
         Paths = EnginePaths.Resolve(options);
         StaticReset.RunAll();

@@ -21,6 +21,9 @@ public sealed class HostOptions
     /// deletes it when disposed. Null when the caller chose the folders.</summary>
     public string? TemporaryRoot { get; private set; }
 
+    /// <summary>Set when a host starts on a temporary folder; that host deletes it, so no later host may use it.</summary>
+    internal bool TemporaryRootTaken { get; set; }
+
     /// <summary>
     /// Quiet, strict settings whose data and state folders lie under <paramref name="root"/>. Without one they lie
     /// in a fresh temporary folder that the host deletes when it is disposed; a test that keeps files from one

@@ -57,7 +57,7 @@ public class HostStateTests
     }
 
     [Fact]
-    public void A_host_deletes_the_temporary_folder_it_was_given_and_keeps_one_the_test_chose()
+    public void A_host_deletes_the_temporary_folder_made_for_it_and_keeps_one_the_test_chose()
     {
         string kept = Path.Combine(Path.GetTempPath(), "bumperbash-test-" + Guid.NewGuid().ToString("N"));
         try
@@ -75,6 +75,10 @@ public class HostStateTests
 
             Assert.False(Directory.Exists(made.TemporaryRoot));
             Assert.True(File.Exists(Path.Combine(kept, "data", PreferencesStore.FileName)));
+            // A second host on options whose folder is gone would silently start without the first one's files.
+            var error = Assert.Throws<InvalidOperationException>(() => new HeadlessHost(made));
+            Assert.Contains("HostOptions.ForTests(root)", error.Message);
+            using (new HeadlessHost(chosen)) Assert.Equal(1, Engine.Preferences.GetInt("Runs"));
         }
         finally
         {
