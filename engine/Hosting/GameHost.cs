@@ -40,8 +40,8 @@ public class GameHost : IDisposable
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
-        m_World.Gui.Measure = platform.Renderer as IGuiTextMeasure;
-        m_World.FrameCapture = platform.Renderer as IFrameCapture;
+        m_World.Gui.Measure = platform.TextMeasure;
+        m_World.FrameCapture = platform.FrameCapture;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
