@@ -1,5 +1,6 @@
 using Bumperbash.Engine;
 using Bumperbash.Game.Tests.Screens;
+using Bumperbash.Game.Tests.Support;
 using Game;
 using Game.UI;
 using QuarryFramework.UI;
@@ -36,7 +37,8 @@ public class KnockoutScoreTests
     [Fact]
     public void A_side_punch_knocks_out_a_car_of_the_next_lane_the_hud_counts_it_and_the_win_keeps_three_stars_across_runs()
     {
-        var options = HostOptions.ForTests();
+        using var folder = new TestFolder();
+        var options = folder.Options();
         var (game, car) = OneCarInTheLeftLane(options);
         using (game)
         {
