@@ -7,7 +7,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Left mouse button as the pointer, the keyboard as keys, told as events in the order they happened; nothing is
 /// held while the window is unfocused. Create it once the window is open.
 /// </summary>
-public sealed class DesktopInput : IInputEventSource, IDisposable
+internal sealed class DesktopInput : IInputEventSource, IDisposable
 {
     private readonly PointerTracker m_Pointer = new();
     private readonly KeyTracker m_Keys = new();

@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// The keyboard as events: raylib queues every press in order, so a key tapped between two frames is told as
 /// pressed and released; held keys follow the key state. Nothing is held while the window is unfocused.
 /// </summary>
-public sealed class KeyTracker
+internal sealed class KeyTracker
 {
     private readonly HashSet<Key> m_Held = new();
 

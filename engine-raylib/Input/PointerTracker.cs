@@ -7,7 +7,7 @@ namespace Bumperbash.Engine.Raylib;
 /// the bottom left, every press and release told in order when the window system lists them, and a hold that focus
 /// loss cut stays released until the button is lifted.
 /// </summary>
-public sealed class PointerTracker
+internal sealed class PointerTracker
 {
     private bool m_MustLift;
     // A press on the window that came before its focus did (the click that focused it).
