@@ -17,9 +17,9 @@ internal static class DisplayProbe
         if (!OperatingSystem.IsLinux()) return null;
         env ??= Environment.GetEnvironmentVariable;
         // This raylib speaks X11 only; a Wayland session offers it through XWayland, which sets DISPLAY.
-        if (string.IsNullOrEmpty(env("DISPLAY"))) return NoDisplay;
+        if (env("DISPLAY") is not { Length: > 0 } name) return NoDisplay;
         nint display;
-        try { display = X11.XOpenDisplay(null); }
+        try { display = X11.XOpenDisplay(name); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return NoLibraries; }
         if (display == 0) return NoDisplay;
         X11.XCloseDisplay(display);
