@@ -40,7 +40,13 @@ public abstract class AbstractTable<TTable, TRow>
     public void Load()
     {
         string path = string.Format(PathFormat, FileName);
-        var asset = Resources.Load<TextAsset>(path) ?? throw new TableLoadException(path, "the file was not found.");
+        TextAsset? asset;
+        try { asset = Resources.Load<TextAsset>(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TableLoadException(path, $"the file could not be read: {e.Message}.", e);
+        }
+        if (asset is null) throw new TableLoadException(path, "the file was not found.");
         Read(path, asset.Text);
     }
 
