@@ -37,9 +37,12 @@ public abstract class AbstractTable<TTable, TRow>
     /// <summary>Builds one row from one element of the file's array.</summary>
     public abstract TRow ReadData(JsonElement jsonData);
 
+    /// <summary>The table's resource path, "Data/" + <see cref="FileName"/>.</summary>
+    public string ResourcePath => string.Format(PathFormat, FileName);
+
     public void Load()
     {
-        string path = string.Format(PathFormat, FileName);
+        string path = ResourcePath;
         TextAsset? asset;
         try { asset = Resources.Load<TextAsset>(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
