@@ -38,7 +38,7 @@ public class GameResultSuccessView : UIPanel
     {
         if (!isSuccess) return;
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(RewardedReward);
         GameRoot.Instance.BackHall();
         CloseSelf();
@@ -55,7 +55,7 @@ public class GameResultSuccessView : UIPanel
     private void OnClaim()
     {
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(ClaimReward);
         CloseSelf();
         GameRoot.Instance.BackHall();

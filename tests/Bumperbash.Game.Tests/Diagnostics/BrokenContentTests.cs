@@ -77,4 +77,26 @@ public class BrokenContentTests
         Assert.Contains(key, reason);
         Assert.Equal(["The game could not start: " + reason], errors);
     }
+
+    [Theory]
+    [InlineData("{\"m_CurLevelIndex\":-5,\"m_InitCoin\":0,\"m_CurCoin\":0,\"m_HasPropId\":[0],\"m_CurGistId\":0}", 1)]
+    [InlineData("{\"m_CurLevelIndex\":3,\"m_InitCoin\":0,\"m_CurCoin\":0,\"m_HasPropId\":null,\"m_CurGistId\":0}", 3)]
+    public void A_save_with_impossible_values_starts_its_level_after_one_error(string json, int level)
+    {
+        var options = HostOptions.ForTests();
+        options.RethrowCallbackExceptions = false;
+        using var host = new HeadlessHost(options);
+        Preferences.SetString("GameCache", QuarryFramework.Cache.StringEncryption.EncryptDES(json));
+        var errors = new List<string>();
+        Log.MessageReceived += (line, _, kind) => { if (kind is LogKind.Error or LogKind.Exception) errors.Add(line); };
+
+        GameBootstrap.Start(host);
+        host.Step(5);
+
+        Assert.Null(GameBootstrap.StartupError);
+        Assert.False(host.HasQuit);
+        Assert.Equal(level, GameRoot.Instance.m_CurIndexLevel);
+        Assert.NotNull(GameRoot.Instance.m_LevelEntity);
+        Assert.Contains("impossible values", Assert.Single(errors));
+    }
 }
