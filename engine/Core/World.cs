@@ -49,7 +49,7 @@ internal sealed class World
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
-    /// <summary>The platform's renderer when it can save frames; null on the headless platform.</summary>
+    /// <summary>The platform's frame capture; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
