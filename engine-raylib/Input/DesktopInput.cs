@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Left mouse button as the pointer, the keyboard as keys; nothing is held while the window is unfocused.</summary>
-public sealed class DesktopInput : IInputSource
+internal sealed class DesktopInput : IInputSource
 {
     private readonly PointerTracker m_Pointer = new();
 

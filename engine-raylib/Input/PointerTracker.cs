@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Turns the left mouse button as the window reports it into the engine's pointer: y flipped so the
 /// origin is at the bottom left, and a hold that focus loss cut stays released until the button is lifted.
 /// </summary>
-public sealed class PointerTracker
+internal sealed class PointerTracker
 {
     private bool m_MustLift;
 

@@ -69,6 +69,7 @@ public class CarInitComponent : Behaviour
         var normal = car.AddComponent<NormalCar>();
         normal.Speed = GameRandom.Range(m_CurEntity!.m_RandomSpeeds[0], m_CurEntity.m_RandomSpeeds[1] + 1);
         m_InitTotalCount += 1;
+        KnockoutScore.CarSent();
     }
 
     private int DrawLane()

@@ -32,6 +32,7 @@ public class NormalCar : BaseCar
         base.GetHurt(vec, foce);
         m_IsStart = false;
         m_IsDeath = true;
+        KnockoutScore.CarKnockedOut();
         var player = GameRoot.Instance.m_PlayerData;
         if (player != null && player.m_CarTotal - 1 >= 1) player.m_CarTotal -= 1;
 
