@@ -5,7 +5,8 @@ public readonly record struct PlayedClip(string Clip, double Time, float Volume)
 
 /// <summary>
 /// What a platform without a sound device would have played, in order: every start of a source's clip and
-/// every one-shot, as the sources stand at the end of each frame. Lets tests listen to a run.
+/// every one-shot, as the sources stand at the end of each frame, as a sound device gets them (a clip that
+/// starts and ends inside one frame is not heard there either). Lets tests listen to a run.
 /// </summary>
 public sealed class PlayRecord
 {
