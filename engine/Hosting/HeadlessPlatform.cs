@@ -12,7 +12,9 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public ManualClock ManualClock { get; } = new();
     public ScriptedInput ScriptedInput { get; } = new();
     public IClock Clock => ManualClock;
-    public IInputSource Input => ScriptedInput;
+    /// <summary>Replaces the scripted input, e.g. with events that several land between two frames.</summary>
+    public IInputSource? InputOverride { get; set; }
+    public IInputSource Input => InputOverride ?? ScriptedInput;
     public IWindow Window => this;
     public IRenderer Renderer => this;
     public IAudioOutput Audio => this;
