@@ -108,6 +108,7 @@ public class NormalCar : BaseCar
         var gist = GameRoot.Instance.CurGist;
         if (gist == null || gist.Vec == SlideVector.NullVector) return;
         gist.PlayAttackPar(gist.Vec);
+        Soundscape.Play(SoundCue.Hit);
         GetHurt(gist.Vec, gist.FoceTime);
     }
 
