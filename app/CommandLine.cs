@@ -1,31 +1,15 @@
+using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 using Bumperbash.Engine;
 
 namespace Bumperbash.App;
 
-public enum RunMode { Window, Headless, Screenshot, CheckScreenshot, Help }
+public enum RunMode { Window, Headless, Screenshot, CheckScreenshot, Help, Version }
 
 /// <summary>What the command line asked for.</summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage: bumperbash [options]
-          (no options)             play in a window
-          --autoplay               in the window, the bot plays instead of the mouse and keyboard
-          --headless               run without a window on a manual clock; the bot plays
-          --frames N               frames to run (headless: default 600; with --screenshot: default 60)
-          --levels N               headless: play until the bot has won N levels (or failed one 3 times)
-          --seed S                 random seed of the run
-          --screenshot PATH        draw the frames in a window (the bot plays), save the last one as PNG, exit
-          --check-screenshot PATH  check that PATH is a PNG of the window size that is not one flat colour
-          --size WxH               window size (default 540x960)
-          --data-dir DIR           saves and preferences (default $XDG_DATA_HOME/bumperbash)
-          --state-dir DIR          logs (default $XDG_STATE_HOME/bumperbash)
-          --content-dir DIR        game content (default Content beside the program)
-          --demo                   the renderer's test scene instead of the game
-          --help                   this text
-        """;
-
     public RunMode Mode { get; private set; } = RunMode.Window;
     public int? Frames { get; private set; }
     public int? Levels { get; private set; }
@@ -34,32 +18,44 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public HostOptions Host { get; } = new();
 
+    /// <summary>The generated option list, as --help prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var options = new CommandLineOptions();
+            var result = options.Root.Parse(["--help"]);
+            var text = new StringWriter();
+            result.InvocationConfiguration.Output = text;
+            result.Invoke();
+            return text.ToString().TrimEnd();
+        }
+    }
+
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        var o = new CommandLineOptions();
+        ParseResult result = o.Root.Parse(args);
+        if (result.Errors.Count > 0) throw new ArgumentException(Describe(result, o));
+
         var cl = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
-            switch (arg)
-            {
-                case "--headless": cl.SetMode(RunMode.Headless); break;
-                case "--screenshot": cl.SetMode(RunMode.Screenshot); cl.ScreenshotPath = Value(); break;
-                case "--check-screenshot": cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = Value(); break;
-                case "--frames": cl.Frames = PositiveInt(arg, Value()); break;
-                case "--levels": cl.Levels = PositiveInt(arg, Value()); break;
-                case "--autoplay": cl.Autoplay = true; break;
-                case "--demo": cl.Demo = true; break;
-                case "--seed": cl.Host.Seed = Int(arg, Value()); break;
-                case "--size": (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = Size(Value()); break;
-                case "--data-dir": cl.Host.DataDir = Value(); break;
-                case "--state-dir": cl.Host.StateDir = Value(); break;
-                case "--content-dir": cl.Host.ContentDir = Value(); break;
-                case "--help" or "-h": cl.SetMode(RunMode.Help); break;
-                default: throw new ArgumentException($"Unknown option: {arg}");
-            }
-        }
+        cl.Host.DataDir = result.GetValue(o.DataDir);
+        cl.Host.StateDir = result.GetValue(o.StateDir);
+        cl.Host.ContentDir = result.GetValue(o.ContentDir);
+        if (result.Action is HelpAction) { cl.Mode = RunMode.Help; return cl; }
+        if (result.GetValue(o.Version)) { cl.Mode = RunMode.Version; return cl; }
+
+        if (result.GetValue(o.Headless)) cl.SetMode(RunMode.Headless);
+        if (result.GetValue(o.Screenshot) is { } shot) { cl.SetMode(RunMode.Screenshot); cl.ScreenshotPath = shot; }
+        if (result.GetValue(o.CheckScreenshot) is { } check) { cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = check; }
+        cl.Frames = result.GetValue(o.Frames);
+        cl.Levels = result.GetValue(o.Levels);
+        cl.Autoplay = result.GetValue(o.Autoplay);
+        cl.Demo = result.GetValue(o.Demo);
+        if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
+        if (result.GetValue(o.Size) is { } size) (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
         return cl;
@@ -77,14 +73,26 @@ public sealed class CommandLine
         _ => mode.ToString().ToLowerInvariant(),
     };
 
-    private static int Int(string option, string text) =>
+    /// <summary>The first error, with a suggestion when an unknown option is close to a real one.</summary>
+    private static string Describe(ParseResult result, CommandLineOptions options)
+    {
+        string unknown = result.UnmatchedTokens.FirstOrDefault(t => t.StartsWith('-')) ?? "";
+        if (unknown.Length > 0)
+        {
+            string? near = OptionSuggestion.Closest(unknown, options.Names);
+            return near == null ? $"Unknown option: {unknown}" : $"Unknown option: {unknown} (did you mean {near}?)";
+        }
+        return result.Errors[0].Message;
+    }
+
+    internal static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v
             : throw new ArgumentException($"{option} needs a whole number, not \"{text}\".");
 
-    private static int PositiveInt(string option, string text) =>
+    internal static int PositiveInt(string option, string text) =>
         Int(option, text) is > 0 and var v ? v : throw new ArgumentException($"{option} needs a number above zero, not \"{text}\".");
 
-    private static (int, int) Size(string text)
+    internal static (int, int) Size(string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w > 0 && h > 0)

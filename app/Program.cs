@@ -24,6 +24,7 @@ public static class Program
             return cl.Mode switch
             {
                 RunMode.Help => Help(),
+                RunMode.Version => Version(cl),
                 RunMode.Headless => RunHeadless(cl),
                 RunMode.Screenshot => RunScreenshot(cl),
                 RunMode.CheckScreenshot => CheckScreenshot(cl),
@@ -42,6 +43,12 @@ public static class Program
     private static int Help()
     {
         Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+
+    private static int Version(CommandLine cl)
+    {
+        Console.WriteLine($"bumperbash {GameVersion.Read(EnginePaths.Resolve(cl.Host).ContentDir)}");
         return 0;
     }
 
@@ -74,6 +81,7 @@ public static class Program
             var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
             int won = attempts.Count(a => a.Won);
             Console.WriteLine($"Won {won} of {levels} levels in {attempts.Count} attempts (seed {cl.Host.Seed}).");
+            Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
             if (won < levels)
             {
                 Console.Error.WriteLine($"bumperbash: the bot won {won} of the {levels} levels asked for.");

@@ -8,7 +8,7 @@ namespace Bumperbash.Engine.Raylib;
 /// The UI's fonts: DejaVu Sans in its four styles when the system has it (Latin, Greek, Cyrillic and
 /// common symbols), else raylib's built-in font for every style.
 /// </summary>
-public sealed class FontSet : IDisposable
+internal sealed class FontSet : IDisposable
 {
     private const int BaseSize = 64;
     private const string FontDir = "/usr/share/fonts/truetype/dejavu";

@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot. Measures the
 /// GUI's text for its layout.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure, IDisposable
+internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure, IDisposable
 {
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Draws plain or rich text inside a rectangle: wrapped to its width, placed by the alignment.</summary>
-public sealed class TextDrawer(FontSet fonts)
+internal sealed class TextDrawer(FontSet fonts)
 {
     public FontSet Fonts => fonts;
 

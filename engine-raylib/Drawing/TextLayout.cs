@@ -3,25 +3,25 @@ using System.Text;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>A piece of one line with one look; <see cref="X"/> is from the line's left edge.</summary>
-public readonly record struct TextPiece(string Text, float X, float Size, Color Color, bool Bold, bool Italic);
+internal readonly record struct TextPiece(string Text, float X, float Size, Color Color, bool Bold, bool Italic);
 
-public sealed record TextLine(IReadOnlyList<TextPiece> Pieces, float Width, float Height);
+internal sealed record TextLine(IReadOnlyList<TextPiece> Pieces, float Width, float Height);
 
 /// <summary>Laid-out text: lines top to bottom, each as wide and tall as its pieces.</summary>
-public sealed record TextBlock(IReadOnlyList<TextLine> Lines)
+internal sealed record TextBlock(IReadOnlyList<TextLine> Lines)
 {
     public float Height => Lines.Sum(l => l.Height);
     public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
 }
 
 /// <summary>Measures a string drawn at a size and style, in pixels.</summary>
-public delegate float MeasureText(string text, float size, bool bold, bool italic);
+internal delegate float MeasureText(string text, float size, bool bold, bool italic);
 
 /// <summary>
 /// Breaks rich-text runs into lines: at line breaks, and at spaces where a line would grow wider than the
 /// wrap width (a word wider than it stays whole). A line is as tall as its largest piece.
 /// </summary>
-public static class TextLayout
+internal static class TextLayout
 {
     public const float LineSpacing = 1.15f;
 

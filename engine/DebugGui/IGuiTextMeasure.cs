@@ -1,8 +1,8 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// A renderer that can measure its GUI font implements this, so the GUI layout knows where long labels wrap.
-/// Without it the layout assumes a rough width per character.
+/// Measures the GUI font of a platform that draws (<see cref="IPlatform.TextMeasure"/>), so the GUI layout knows
+/// where long labels wrap. Without it the layout assumes a rough width per character.
 /// </summary>
 public interface IGuiTextMeasure
 {

@@ -32,6 +32,7 @@ public class NormalCar : BaseCar
         base.GetHurt(vec, foce);
         m_IsStart = false;
         m_IsDeath = true;
+        KnockoutScore.CarKnockedOut();
         var player = GameRoot.Instance.m_PlayerData;
         if (player != null && player.m_CarTotal - 1 >= 1) player.m_CarTotal -= 1;
 
@@ -77,6 +78,7 @@ public class NormalCar : BaseCar
         var gist = GameRoot.Instance.CurGist;
         if (gist == null || gist.Vec == SlideVector.NullVector) return;
         gist.PlayAttackPar(gist.Vec);
+        Soundscape.Play(SoundCue.Hit);
         GetHurt(gist.Vec, gist.FoceTime);
     }
 

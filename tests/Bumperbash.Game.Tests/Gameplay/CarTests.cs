@@ -67,6 +67,10 @@ public class CarTests
     [InlineData(1, 0, 1, false)]
     [InlineData(0, 5, 0, true)]
     [InlineData(0, 0, 0, true)]
+    // Weights no file may hold (they draw one lane only, though two look positive) must not freeze the redraw.
+    [InlineData(5, -5, 5, true)]
+    [InlineData(1, -1, 1, true)]
+    [InlineData(int.MaxValue, 1, 0, true)]
     public void Outside_level_one_a_lane_comes_at_most_twice_in_a_row_unless_the_row_allows_one_lane(int left, int centre, int right, bool oneLane)
     {
         using var game = GameSession.Start();

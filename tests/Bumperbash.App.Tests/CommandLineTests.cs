@@ -1,0 +1,75 @@
+using Bumperbash.App;
+
+namespace Bumperbash.App.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], RunMode.Window)]
+    [InlineData(new[] { "--headless", "--levels", "3" }, RunMode.Headless)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, RunMode.Screenshot)]
+    [InlineData(new[] { "--check-screenshot", "a.png" }, RunMode.CheckScreenshot)]
+    [InlineData(new[] { "--help" }, RunMode.Help)]
+    [InlineData(new[] { "-h" }, RunMode.Help)]
+    [InlineData(new[] { "--version" }, RunMode.Version)]
+    public void Each_mode_is_read_from_its_option(string[] args, RunMode mode) =>
+        Assert.Equal(mode, CommandLine.Parse(args).Mode);
+
+    [Fact]
+    public void Values_reach_the_host_options()
+    {
+        var cl = CommandLine.Parse(["--headless", "--frames", "9", "--seed", "-4", "--size", "300x400",
+            "--data-dir", "d", "--state-dir", "s", "--content-dir", "c", "--demo"]);
+        Assert.Equal(9, cl.Frames);
+        Assert.True(cl.Demo);
+        Assert.Equal((-4, 300, 400), (cl.Host.Seed, cl.Host.ScreenWidth, cl.Host.ScreenHeight));
+        Assert.Equal(("d", "s", "c"), (cl.Host.DataDir, cl.Host.StateDir, cl.Host.ContentDir));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "x" }, "--frames needs a whole number, not \"x\".")]
+    [InlineData(new[] { "--levels", "0", "--headless" }, "--levels needs a number above zero, not \"0\".")]
+    [InlineData(new[] { "--size", "3" }, "--size needs WIDTHxHEIGHT, not \"3\".")]
+    [InlineData(new[] { "--levels", "3" }, "--levels needs --headless.")]
+    [InlineData(new[] { "--headless", "--levels", "3", "--frames", "4" }, "--levels and --frames cannot be combined.")]
+    [InlineData(new[] { "--headless", "--screenshot", "a" }, "--headless and --screenshot cannot be combined.")]
+    [InlineData(new[] { "--hedless" }, "Unknown option: --hedless (did you mean --headless?)")]
+    [InlineData(new[] { "--zzzzzzzz" }, "Unknown option: --zzzzzzzz")]
+    public void Bad_usage_is_refused_with_a_message_fit_for_the_player(string[] args, string message) =>
+        Assert.Equal(message, Assert.Throws<ArgumentException>(() => CommandLine.Parse(args)).Message);
+
+    [Fact]
+    public void Generated_help_lists_every_option()
+    {
+        string usage = CommandLine.Usage;
+        foreach (string option in new[] { "--autoplay", "--headless", "--frames", "--levels", "--seed", "--screenshot",
+                     "--check-screenshot", "--size", "--data-dir", "--state-dir", "--content-dir", "--demo", "--version", "--help" })
+            Assert.Contains(option, usage);
+    }
+}
+
+public class ProgramExitCodeTests
+{
+    [Theory]
+    [InlineData(new[] { "--hedless" }, 2)]
+    [InlineData(new[] { "--frames" }, 2)]
+    [InlineData(new[] { "--help" }, 0)]
+    public void Bad_usage_exits_with_two(string[] args, int code) => Assert.Equal(code, Program.Main(args));
+
+    [Fact]
+    public void Version_prints_the_version_of_the_settings_asset()
+    {
+        var dir = Directory.CreateTempSubdirectory("bumperbash-version-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "VersionStyle.json"), "{ // build number\n \"build\": 42, }");
+            var output = new StringWriter();
+            var old = Console.Out;
+            Console.SetOut(output);
+            try { Assert.Equal(0, Program.Main(["--version", "--content-dir", dir.FullName])); }
+            finally { Console.SetOut(old); }
+            Assert.Equal("bumperbash 1.1.42", output.ToString().Trim());
+        }
+        finally { dir.Delete(true); }
+    }
+}
