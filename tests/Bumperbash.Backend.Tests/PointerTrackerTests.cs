@@ -47,3 +47,62 @@ public class PointerTrackerTests
         Assert.Equal(Raylib_cs.KeyboardKey.Seven, KeyMap.All[Key.Digit7]);
     }
 }
+
+public class DesktopInputEventTests
+{
+    private static readonly Vector2 At = new(10, 30);
+
+    private static List<string> Run(PointerTracker tracker, bool[] changes, bool focused = true, bool overWindow = true, bool buttonDown = false)
+    {
+        var events = new List<InputEvent>();
+        tracker.Update(changes, buttonDown, focused, overWindow, At, 100, events);
+        return events.Select(e => e.ToString()).ToList();
+    }
+
+    [Fact]
+    public void A_click_listed_between_two_frames_is_told_as_a_press_and_a_release_at_the_cursor()
+    {
+        var tracker = new PointerTracker();
+        Assert.Equal(["PointerMove (10,70)", "PointerDown (10,70)", "PointerUp (10,70)", "PointerDown (10,70)", "PointerUp (10,70)"],
+            Run(tracker, [true, false, true, false]));
+        Assert.False(tracker.Held);
+    }
+
+    [Fact]
+    public void A_press_off_the_window_is_not_the_games_but_a_release_anywhere_ends_a_hold()
+    {
+        var tracker = new PointerTracker();
+        Run(tracker, []);
+        Assert.Empty(Run(tracker, [true], overWindow: false));
+        Assert.Empty(Run(tracker, [false], overWindow: false));
+        Assert.Equal(["PointerDown (10,70)"], Run(tracker, [true]));
+        Assert.Equal(["PointerUp (10,70)"], Run(tracker, [false], overWindow: false));
+    }
+
+    [Fact]
+    public void The_click_that_focuses_the_window_presses_once_focus_arrives_and_focus_loss_releases()
+    {
+        var tracker = new PointerTracker();
+        Run(tracker, []);
+        Assert.Empty(Run(tracker, [true], focused: false));
+        Assert.Equal(["PointerDown (10,70)"], Run(tracker, []));
+        Assert.Equal(["PointerUp (10,70)"], Run(tracker, [], focused: false));
+        // Back in focus with the button still down: no press until it is lifted and pressed again.
+        Assert.Empty(Run(tracker, []));
+        Assert.Equal(["PointerDown (10,70)"], Run(tracker, [false, true]));
+    }
+
+    [Fact]
+    public void A_key_tapped_between_frames_is_told_pressed_then_released_and_a_second_tap_too()
+    {
+        var keys = new KeyTracker();
+        var events = new List<InputEvent>();
+        keys.Update([Raylib_cs.KeyboardKey.Space, Raylib_cs.KeyboardKey.Space], _ => false, focused: true, events);
+        Assert.Equal([InputEvent.KeyDown(Key.Space), InputEvent.KeyUp(Key.Space), InputEvent.KeyDown(Key.Space), InputEvent.KeyUp(Key.Space)], events);
+
+        events.Clear();
+        keys.Update([Raylib_cs.KeyboardKey.Enter], rl => rl == Raylib_cs.KeyboardKey.Enter, focused: true, events);
+        keys.Update([], _ => true, focused: false, events);
+        Assert.Equal([InputEvent.KeyDown(Key.Enter), InputEvent.KeyUp(Key.Enter)], events);
+    }
+}
