@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Wall-clock seconds since the window opened.</summary>
-public sealed class RealClock : IClock
+internal sealed class RealClock : IClock
 {
     private readonly Stopwatch m_Watch = Stopwatch.StartNew();
 

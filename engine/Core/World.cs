@@ -49,7 +49,7 @@ internal sealed class World
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
-    /// <summary>The platform's renderer when it can save frames; null on the headless platform.</summary>
+    /// <summary>The platform's frame capture; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
@@ -102,6 +102,7 @@ internal sealed class World
                 if (owner != null && owner.IsLive) Lifecycle.Retire(c);
                 owner?.Components.Remove(c);
                 c.MarkDestroyed();
+                Lifecycle.OnDestroyed(c);
                 break;
             default:
                 obj.MarkDestroyed();
@@ -120,7 +121,11 @@ internal sealed class World
         }
         using (var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw))
             foreach (var child in children.Items) RetireTree(child.GameObject, live);
-        foreach (var c in go.Components) c.MarkDestroyed();
+        foreach (var c in go.Components)
+        {
+            c.MarkDestroyed();
+            Lifecycle.OnDestroyed(c);
+        }
         go.MarkDestroyed();
     }
 

@@ -40,8 +40,8 @@ public class GameHost : IDisposable
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
-        m_World.Gui.Measure = platform.Renderer as IGuiTextMeasure;
-        m_World.FrameCapture = platform.Renderer as IFrameCapture;
+        m_World.Gui.Measure = platform.TextMeasure;
+        m_World.FrameCapture = platform.FrameCapture;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
@@ -107,7 +107,7 @@ public class GameHost : IDisposable
         t.LastSeconds = now;
         t.UnscaledDeltaTime = Math.Min(real, t.MaximumDeltaTime);
         t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
-        t.RealtimeSinceStartup = (float)(now - t.StartSeconds);
+        t.RealtimeSinceStartup = now - t.StartSeconds;
         t.UnscaledTime += t.UnscaledDeltaTime;
         t.Time += t.DeltaTime;
         t.FrameCount++;

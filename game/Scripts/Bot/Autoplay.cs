@@ -24,7 +24,7 @@ public class Autoplay : Behaviour
 
     [NonCopied] public ScriptedInput? m_Input;
     public AutoplayPlayer m_Player = AutoplayPlayer.CentreOnly;
-    [NonCopied] private float m_LastSwipe = float.NegativeInfinity;
+    [NonCopied] private double m_LastSwipe = double.NegativeInfinity;
     [NonCopied] private int m_BusyFrames;
 
     /// <summary>Swipes the bot has made, for the record of a run.</summary>
@@ -34,7 +34,7 @@ public class Autoplay : Behaviour
     public bool Started { get; private set; }
 
     /// <summary>The cars that came within a punch's reach of the fist's front, in any lane, with the game time they did.</summary>
-    [NonCopied] private readonly Dictionary<NormalCar, float> m_Met = new();
+    [NonCopied] private readonly Dictionary<NormalCar, double> m_Met = new();
 
     /// <summary>The shortest time between two cars coming within reach one after the other; infinite below two cars.</summary>
     public float ShortestGap
@@ -42,9 +42,9 @@ public class Autoplay : Behaviour
         get
         {
             var times = m_Met.Values.Order().ToList();
-            float shortest = float.PositiveInfinity;
-            for (int i = 1; i < times.Count; i++) shortest = MathF.Min(shortest, times[i] - times[i - 1]);
-            return shortest;
+            double shortest = double.PositiveInfinity;
+            for (int i = 1; i < times.Count; i++) shortest = Math.Min(shortest, times[i] - times[i - 1]);
+            return (float)shortest;
         }
     }
 
@@ -77,7 +77,7 @@ public class Autoplay : Behaviour
         var gist = root.CurGist;
         if (!gist) return;
         bool idle = gist!.Vec == SlideVector.NullVector;
-        float now = GameTime.RealtimeSinceStartup;
+        double now = GameTime.PreciseRealtime;
         if (!idle && now - m_LastSwipe < RenewAfter) return;
         if (m_Player == AutoplayPlayer.Skilled)
         {
@@ -132,11 +132,11 @@ public class Autoplay : Behaviour
         {
             var car = level.GetChild(i).GetComponent<NormalCar>();
             if (car == null || !car.GameObject.ActiveSelf || m_Met.ContainsKey(car)) continue;
-            if (Gap(car, root.CurGist!) < StrikeGapMax) m_Met[car] = GameTime.Time;
+            if (Gap(car, root.CurGist!) < StrikeGapMax) m_Met[car] = GameTime.PreciseTime;
         }
     }
 
-    private void Swipe(SlideVector direction, float now)
+    private void Swipe(SlideVector direction, double now)
     {
         var from = FreePoint();
         var move = direction switch

@@ -49,13 +49,13 @@ public static class LevelValidator
         if (!host.StepUntil(() => GameRoot.Instance is { StartGame: true }, 60 * 60))
             throw new InvalidOperationException($"The bot could not start level {row}.");
         var root = GameRoot.Instance;
-        float start = GameTime.Time;
+        double start = GameTime.PreciseTime;
         float trip = root.m_LevelEntity!.m_LevelDistance / GameData.GetGameConfig.m_PlayerSpeed;
         if (!host.StepUntil(() => root.IsResulting, (int)((trip + SpareSeconds) * 60)))
             throw new InvalidOperationException($"Level {row} did not end with the {player} player.");
         bool won = !root.m_IsFail;
         var bot = EngineObject.FindFirstObjectOfType<Autoplay>()!;
-        return new Outcome(won, won ? KnockoutScore.Stars : 0, KnockoutScore.KnockedOut, KnockoutScore.Sent, GameTime.Time - start, bot.ShortestGap);
+        return new Outcome(won, won ? KnockoutScore.Stars : 0, KnockoutScore.KnockedOut, KnockoutScore.Sent, (float)(GameTime.PreciseTime - start), bot.ShortestGap);
     }
 
     private static int RowCount(HostOptions options)
