@@ -108,7 +108,7 @@ public class GameHost : IDisposable
         t.LastSeconds = now;
         t.UnscaledDeltaTime = Math.Min(real, t.MaximumDeltaTime);
         t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
-        t.RealtimeSinceStartup = (float)(now - t.StartSeconds);
+        t.RealtimeSinceStartup = now - t.StartSeconds;
         t.UnscaledTime += t.UnscaledDeltaTime;
         t.Time += t.DeltaTime;
         t.FrameCount++;

@@ -1,6 +1,9 @@
 namespace Bumperbash.Engine;
 
-/// <summary>No window, no drawing, no sound: a manual clock and scripted input. Its window modes only remember what they are told.</summary>
+/// <summary>
+/// No window, no drawing, no sound: a manual clock, scripted input, and a record of what would have played.
+/// Its window modes only remember what they are told.
+/// </summary>
 public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutput, IWindowModes
 {
     public HeadlessPlatform(int width, int height)
@@ -21,6 +24,7 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public IWindowModes WindowModes => this;
     public bool FullScreen { get; set; }
     public WindowPlacement Placement { get; set; }
+    public PlayRecord Sounds { get; } = new();
 
     public int Width { get; set; }
     public int Height { get; set; }
@@ -29,5 +33,5 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
 
     public WindowEvents Poll() => new(CloseRequested, Focused);
     public void Render(RenderView view) { }
-    public void Sync(IReadOnlyList<AudioSource> sources) { }
+    public void Sync(IReadOnlyList<AudioSource> sources) => Sounds.Note(sources, ManualClock.Seconds);
 }

@@ -47,6 +47,7 @@ public class GameRoot : Behaviour
         try
         {
             GameEntry.Instance!.OnSingletonInit();
+            ContentCheck.Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -166,12 +167,14 @@ public class GameRoot : Behaviour
         KnockoutScore.Finish(resultCode != 0, m_CurIndexLevel);
         if (resultCode != 0)
         {
+            Soundscape.Play(SoundCue.Fanfare);
             GameEntry.UI.OpenPanel(SuccessPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Win);
         }
         else
         {
             m_IsFail = true;
+            Soundscape.Play(SoundCue.Crash);
             GameEntry.UI.OpenPanel(FailPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Death);
         }

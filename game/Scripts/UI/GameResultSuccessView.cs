@@ -39,8 +39,9 @@ public class GameResultSuccessView : UIPanel
     {
         if (!isSuccess) return;
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(RewardedReward);
+        Soundscape.Play(SoundCue.Coins);
         GameRoot.Instance.BackHall();
         CloseSelf();
     }
@@ -56,8 +57,9 @@ public class GameResultSuccessView : UIPanel
     private void OnClaim()
     {
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(ClaimReward);
+        Soundscape.Play(SoundCue.Coins);
         CloseSelf();
         GameRoot.Instance.BackHall();
     }

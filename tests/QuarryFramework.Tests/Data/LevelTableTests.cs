@@ -135,6 +135,22 @@ public sealed class LevelTableTests : IDisposable
         Assert.StartsWith("Table \"Data/level\"", error.Message);
     }
 
+    [Theory]
+    [InlineData("5", "-5", "5", "centerPosWeight", "-5 is a negative lane weight.")]
+    [InlineData("-1", "1", "1", "leftPosWeight", "-1 is a negative lane weight.")]
+    [InlineData("2147483647", "1", "0", "centerPosWeight", "the lane weights add up to more than 2147483647.")]
+    [InlineData("1", "2147483647", "2147483647", "centerPosWeight", "the lane weights add up to more than 2147483647.")]
+    public void Lane_weights_that_are_negative_or_overflow_their_total_fail_naming_file_row_and_key(
+        string left, string centre, string right, string key, string problem)
+    {
+        using var host = m_Folders.NewHost();
+        string bad = Row(2, "leftPosWeight", left).Replace("\"centerPosWeight\": 2", $"\"centerPosWeight\": {centre}")
+            .Replace("\"rightPosWeight\": 3", $"\"rightPosWeight\": {right}");
+        var error = LoadFails($"[{Row(1)}, {bad}]");
+
+        Assert.Equal($"Table \"Data/level\", row 2, key \"{key}\": {problem}", error.Message);
+    }
+
     [Fact]
     public void Loading_a_table_again_fails_on_its_own_ids_and_leaves_it_as_it_was()
     {
@@ -154,6 +170,27 @@ public sealed class LevelTableTests : IDisposable
         using var host = m_Folders.NewHost();
         var error = LoadFails(text);
         Assert.StartsWith("Table \"Data/level\": the file is not valid JSON", error.Message);
+    }
+
+    [Theory]
+    [InlineData("pipe", "a named pipe, not a regular file")]
+    [InlineData("zero", "a character device, not a regular file")]
+    public async Task A_file_that_is_no_table_file_fails_at_once_naming_it(string odd, string said)
+    {
+        string file = Path.Combine(m_Folders.ContentDir, TempFolders.LevelFile);
+        File.Delete(file);
+        if (odd == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]);
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(file, "/dev/zero");
+        using var host = m_Folders.NewHost();
+
+        // A plain read of a pipe with no writer blocks for ever: the load runs aside so that the test can fail instead.
+        var error = await Assert.ThrowsAsync<TableLoadException>(() => Task.Run(() => new LevelDBModel()).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith("Table \"Data/level\": the file could not be read: ", error.Message);
+        Assert.Contains(said, error.Message);
     }
 
     [Fact]
