@@ -50,6 +50,8 @@ internal sealed class World
     public int ScreenHeight { get; set; }
     /// <summary>The platform's renderer when it can save frames; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
+    /// <summary>The host's input recorder when the run is recorded.</summary>
+    public InputRecorder? Recorder { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
 

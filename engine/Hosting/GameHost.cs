@@ -12,6 +12,7 @@ public class GameHost : IDisposable
     private readonly RenderView m_View;
     private bool m_Disposed;
     private bool m_QuitDone;
+    private readonly HostNotice m_Notice = new();
 
     public GameHost(IPlatform platform, HostOptions? options = null)
     {
@@ -31,7 +32,39 @@ public class GameHost : IDisposable
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
+        if (options.RecordInput) Recorder = StartRecorder(options);
     }
+
+    private InputRecorder StartRecorder(HostOptions options)
+    {
+        var w = m_World;
+        var recorder = new InputRecorder(new RecordingHeader
+        {
+            Seed = options.Seed,
+            ScreenWidth = w.ScreenWidth,
+            ScreenHeight = w.ScreenHeight,
+            StartSeconds = w.Time.StartSeconds,
+            Preferences = w.Preferences.ContentText(),
+            ChecksumInterval = options.ChecksumInterval,
+        })
+        {
+            SaveFolder = Path.Combine(Paths.StateDir, RecordingsFolder),
+        };
+        recorder.Saved += path => m_Notice.Show("Recording saved: " + Path.GetFileName(path));
+        w.Recorder = recorder;
+        return recorder;
+    }
+
+    /// <summary>Where F9 saves recordings, under the state folder.</summary>
+    public const string RecordingsFolder = "Recordings";
+
+    /// <summary>The run's input recorder, when <see cref="HostOptions.RecordInput"/> is set.</summary>
+    public InputRecorder? Recorder { get; }
+
+    internal World World => m_World;
+
+    /// <summary>The notice the host shows at the top of the window now, if any.</summary>
+    internal string? NoticeText => m_Notice.Text;
 
     public EnginePaths Paths { get; }
     public HostOptions Options => m_World.Options;
@@ -47,7 +80,12 @@ public class GameHost : IDisposable
         if (m_Disposed) throw new ObjectDisposedException(nameof(GameHost));
         var w = m_World;
         BeginFrame(w);
-        if (w.QuitRequested) { Quit(); return; }
+        if (w.QuitRequested)
+        {
+            Quit();
+            Recorder?.EndFrame(w);
+            return;
+        }
 
         w.Ui.Process(w);
         RunPhysics(w);
@@ -61,6 +99,7 @@ public class GameHost : IDisposable
 
         w.Gui.Begin(w);
         w.Lifecycle.RunGui();
+        m_Notice.Draw(w.Time.UnscaledDeltaTime);
         m_Platform.Renderer.Render(m_View);
         m_Platform.Audio.Sync(w.Audio.Sources);
 
@@ -71,6 +110,7 @@ public class GameHost : IDisposable
         w.Lifecycle.Compact();
         w.Physics.Compact();
         w.Preferences.SaveIfDirty();
+        Recorder?.EndFrame(w);
         if (w.QuitRequested) Quit();
     }
 
@@ -108,6 +148,12 @@ public class GameHost : IDisposable
             w.Lifecycle.Broadcast(static (b, paused) => b.OnApplicationPause(paused), !events.Focused);
         }
         w.Input.Update(m_Platform.Input);
+        // Recorded as it entered the engine, so a replay can feed the same in.
+        if (Recorder != null)
+        {
+            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Current);
+            if (events.SaveRecording) Recorder.RequestSave();
+        }
         w.LogQueue.DeliverQueued();
     }
 

@@ -17,6 +17,10 @@ public sealed class HostOptions
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool RethrowCallbackExceptions { get; set; }
     public string AppName { get; set; } = "bumperbash";
+    /// <summary>Record the run's input (see <see cref="InputRecorder"/>), so that it can be saved and replayed.</summary>
+    public bool RecordInput { get; set; }
+    /// <summary>Frames between two world checksums in the recording.</summary>
+    public int ChecksumInterval { get; set; } = InputRecorder.DefaultChecksumInterval;
 
     /// <summary>Quiet, strict settings whose data and state folders are fresh temporary folders.</summary>
     public static HostOptions ForTests(string? root = null)

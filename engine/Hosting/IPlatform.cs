@@ -18,7 +18,8 @@ public interface IWindow
     WindowEvents Poll();
 }
 
-public readonly record struct WindowEvents(bool CloseRequested, bool Focused);
+/// <param name="SaveRecording">The player asked for the input recording so far to be saved (F9 in the window).</param>
+public readonly record struct WindowEvents(bool CloseRequested, bool Focused, bool SaveRecording = false);
 
 public interface IRenderer
 {

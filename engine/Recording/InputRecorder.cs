@@ -1,0 +1,217 @@
+using System.Numerics;
+
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// Records what a run needs to be played again exactly: the header (seed, starting preferences) and, per frame,
+/// the clock reading, the window's size and focus and the input as it enters the engine, plus a world checksum
+/// every <see cref="RecordingHeader.ChecksumInterval"/> frames and the game's notes. The latest few minutes stay
+/// raw in one reused block; a full block is compressed and kept, so a steady frame makes no garbage and a
+/// whole run can always be saved from its first frame.
+/// </summary>
+public sealed class InputRecorder
+{
+    public const int DefaultChecksumInterval = 15;
+    public const int MaxNoteLength = 300;
+    internal const int BlockSize = 64 * 1024;
+    /// <summary>About 50 hours of play; past it the recorder stops rather than grow without end.</summary>
+    internal const int MaxBlocks = 1024;
+    private const int RoomForEntry = 4096;
+    private const int MaxExceptionNotes = 20;
+    private const int MaxKeyChanges = 64;
+
+    private readonly ByteWriter m_Block = new(BlockSize);
+    private readonly List<CompressedBlock> m_Sealed = new();
+    private readonly List<string> m_FrameNotes = new();
+    private readonly HashSet<Key> m_Keys = new();
+    private readonly Key[] m_KeyChanges = new Key[MaxKeyChanges];
+    private ClockCoder m_Clock;
+    private bool m_Held, m_Focused = true;
+    private Vector2 m_Pointer;
+    private int m_Width, m_Height;
+    private bool m_SaveRequested;
+    private int m_ExceptionNotes;
+    private string? m_CrashRecording;
+    private bool m_InFrame;
+
+    internal InputRecorder(RecordingHeader header)
+    {
+        if (header.ChecksumInterval <= 0) throw new ArgumentOutOfRangeException(nameof(header), "The checksum interval must be positive.");
+        Header = header;
+        m_Clock = new ClockCoder(header.StartSeconds);
+        m_Width = header.ScreenWidth;
+        m_Height = header.ScreenHeight;
+    }
+
+    public RecordingHeader Header { get; }
+    /// <summary>Frames recorded so far.</summary>
+    public int FrameCount { get; private set; }
+    /// <summary>True once the run outgrew what the recorder keeps; the recording ends where it stopped.</summary>
+    public bool Stopped { get; private set; }
+    public IRunWatcher? Watcher { get; set; }
+    /// <summary>Where <see cref="RequestSave"/> (F9) saves; null leaves the request unanswered.</summary>
+    public string? SaveFolder { get; set; }
+    /// <summary>Where the first exception logged saves the recording (beside the log files); null saves nothing.</summary>
+    public string? CrashFolder { get; set; }
+    /// <summary>Names saved files after the time (the engine itself never reads the wall clock); default: the frame.</summary>
+    public Func<string>? FileStamp { get; set; }
+    /// <summary>The world checksum taken at the end of the last frame, when that frame took one.</summary>
+    public ulong? FrameChecksum { get; private set; }
+    /// <summary>The notes of the last frame: the game's, and exceptions logged in it.</summary>
+    public IReadOnlyList<string> FrameNotes => m_FrameNotes;
+    /// <summary>Bytes kept in memory: the compressed blocks and the raw one.</summary>
+    public long MemoryBytes => m_Sealed.Sum(static b => (long)b.Data.Length) + BlockSize;
+    /// <summary>Raised after a save asked for with <see cref="RequestSave"/>, with the file's path.</summary>
+    public event Action<string>? Saved;
+
+    /// <summary>Asks for the recording so far to be saved at the end of this frame, into <see cref="SaveFolder"/>.</summary>
+    public void RequestSave() => m_SaveRequested = true;
+
+    internal void BeginFrame(double now, int width, int height, WindowEvents events, InputSnapshot input)
+    {
+        FrameChecksum = null;
+        m_FrameNotes.Clear();
+        if (Stopped || !MakeRoom()) return;
+        m_InFrame = true;
+        FrameCount++;
+
+        var changes = FrameChanges.None;
+        if (input.PointerHeld != m_Held) changes |= FrameChanges.PointerHeld;
+        bool moved = BitConverter.SingleToUInt32Bits(input.PointerPosition.X) != BitConverter.SingleToUInt32Bits(m_Pointer.X)
+            || BitConverter.SingleToUInt32Bits(input.PointerPosition.Y) != BitConverter.SingleToUInt32Bits(m_Pointer.Y);
+        if (moved) changes |= FrameChanges.PointerMoved;
+        int keyChanges = KeyChanges(input.KeysHeld);
+        if (keyChanges > 0) changes |= FrameChanges.Keys;
+        if (width != m_Width || height != m_Height) changes |= FrameChanges.WindowSize;
+        if (events.Focused != m_Focused) changes |= FrameChanges.Focus;
+        if (events.CloseRequested) changes |= FrameChanges.Close;
+        ulong clock = m_Clock.Encode(now, out bool ticked);
+        if (ticked) changes |= FrameChanges.TickedClock;
+
+        var w = m_Block;
+        w.Byte((byte)changes);
+        w.VarUInt(clock);
+        if (moved)
+        {
+            w.Single(input.PointerPosition.X);
+            w.Single(input.PointerPosition.Y);
+        }
+        if (keyChanges > 0)
+        {
+            w.VarUInt((ulong)keyChanges);
+            for (int i = 0; i < keyChanges; i++) w.VarUInt((ulong)m_KeyChanges[i]);
+        }
+        if ((changes & FrameChanges.WindowSize) != 0)
+        {
+            w.VarUInt((ulong)width);
+            w.VarUInt((ulong)height);
+        }
+        m_Held = input.PointerHeld;
+        m_Pointer = input.PointerPosition;
+        m_Width = width;
+        m_Height = height;
+        m_Focused = events.Focused;
+    }
+
+    // Keys that went down or up since the last frame, into m_KeyChanges; m_Keys becomes the new set.
+    private int KeyChanges(HashSet<Key> now)
+    {
+        int n = 0;
+        foreach (var key in m_Keys)
+            if (!now.Contains(key) && n < MaxKeyChanges) m_KeyChanges[n++] = key;
+        foreach (var key in now)
+            if (!m_Keys.Contains(key) && n < MaxKeyChanges) m_KeyChanges[n++] = key;
+        for (int i = 0; i < n; i++)
+            if (!m_Keys.Remove(m_KeyChanges[i])) m_Keys.Add(m_KeyChanges[i]);
+        return n;
+    }
+
+    internal void EndFrame(World world)
+    {
+        if (!m_InFrame) return;
+        m_InFrame = false;
+        if (FrameCount % Header.ChecksumInterval == 0)
+        {
+            ulong sum = WorldChecksum.Compute(world);
+            FrameChecksum = sum;
+            m_Block.Byte((byte)RecordEntry.Checksum);
+            m_Block.UInt64(sum);
+        }
+        if (Watcher?.FrameNote() is { } note) Note(note);
+        if (!m_SaveRequested) return;
+        m_SaveRequested = false;
+        if (SaveFolder == null) return;
+        string path = SaveNew(SaveFolder, "recording", RecordingEnd.SavedDuringPlay);
+        Log.Info($"Input recording saved to {path}");
+        Saved?.Invoke(path);
+    }
+
+    /// <summary>Keeps a line with this frame; a replay expects the same line at the same frame.</summary>
+    public void Note(string text)
+    {
+        if (Stopped || FrameCount == 0) return;
+        if (text.Length > MaxNoteLength) text = text[..MaxNoteLength];
+        m_FrameNotes.Add(text);
+        m_Block.Byte((byte)RecordEntry.Note);
+        m_Block.Text(text);
+    }
+
+    /// <summary>
+    /// Notes an exception logged during play; the first one also saves the recording into <see cref="CrashFolder"/>.
+    /// Returns the path of that file, for the log line, or null.
+    /// </summary>
+    internal string? OnException(string text)
+    {
+        if (m_ExceptionNotes < MaxExceptionNotes)
+        {
+            m_ExceptionNotes++;
+            Note("exception " + text);
+        }
+        if (CrashFolder == null || m_CrashRecording != null) return null;
+        try { m_CrashRecording = SaveNew(CrashFolder, "crash", RecordingEnd.Exception); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_CrashRecording = "";
+            Console.Error.WriteLine($"The input recording could not be saved into {CrashFolder}: {e.Message}");
+        }
+        return m_CrashRecording.Length > 0 ? m_CrashRecording : null;
+    }
+
+    /// <summary>The recording so far as file bytes.</summary>
+    public byte[] ToBytes(RecordingEnd end = RecordingEnd.RunEnded)
+    {
+        var blocks = new List<CompressedBlock>(m_Sealed);
+        if (m_Block.Length > 0) blocks.Add(CompressedBlock.Of(m_Block.Written));
+        // A summary is only comparable at the end of a frame, and only when the frames go up to now.
+        string? summary = end == RecordingEnd.Exception || Stopped ? null : Watcher?.Summary();
+        return RecordingFile.Encode(Header, blocks, FrameCount, end, summary);
+    }
+
+    /// <summary>Writes the recording so far to <paramref name="path"/> (replaced atomically, never through a link).</summary>
+    public void Save(string path, RecordingEnd end = RecordingEnd.RunEnded) => RecordingFile.Write(path, ToBytes(end));
+
+    private string SaveNew(string folder, string prefix, RecordingEnd end)
+    {
+        Directory.CreateDirectory(folder);
+        string stamp = FileStamp?.Invoke() ?? $"frame-{FrameCount}";
+        string path = Path.Combine(folder, $"{prefix}-{stamp}{RecordingFile.Extension}");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{prefix}-{stamp}-{n}{RecordingFile.Extension}");
+        Save(path, end);
+        return path;
+    }
+
+    // Seals the raw block into the kept ones when the next frame might not fit; false once the recorder is full.
+    private bool MakeRoom()
+    {
+        if (m_Block.Free >= RoomForEntry) return true;
+        if (m_Sealed.Count >= MaxBlocks)
+        {
+            Stopped = true;
+            Log.Warning($"Input recording stopped after {FrameCount} frames: the run is longer than the recorder keeps.");
+            return false;
+        }
+        m_Sealed.Add(CompressedBlock.Of(m_Block.Written));
+        m_Block.Clear();
+        return true;
+    }
+}

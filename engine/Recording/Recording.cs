@@ -1,0 +1,31 @@
+namespace Bumperbash.Engine;
+
+/// <summary>A recording read from a file: its header, its frames, and what the run saw at them.</summary>
+public sealed class Recording
+{
+    internal Recording(RecordingHeader header, List<RecordedFrame> frames, List<Key> keyChanges,
+        Dictionary<int, ulong> checksums, List<(int Frame, string Text)> notes, RecordingEnd end, string? summary)
+    {
+        Header = header;
+        Frames = frames;
+        KeyChanges = keyChanges;
+        Checksums = checksums;
+        Notes = notes;
+        End = end;
+        Summary = summary;
+    }
+
+    public RecordingHeader Header { get; }
+    public IReadOnlyList<RecordedFrame> Frames { get; }
+    /// <summary>Keys that went down or up, frame after frame; each frame names its stretch of this list.</summary>
+    public IReadOnlyList<Key> KeyChanges { get; }
+    /// <summary>World checksums by frame number (the first frame is 1).</summary>
+    public IReadOnlyDictionary<int, ulong> Checksums { get; }
+    /// <summary>The game's notes and the exceptions logged, with their frames, in order.</summary>
+    public IReadOnlyList<(int Frame, string Text)> Notes { get; }
+    public RecordingEnd End { get; }
+    /// <summary>Where the run stood when the recording was saved; null when it could not be told (mid-frame).</summary>
+    public string? Summary { get; }
+
+    public static Recording Read(string path) => RecordingFile.Read(path);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Bumperbash.Engine;
+
+/// <summary>
+/// The machine as a recording saw it: a manual clock, the window's size and focus, and the input, each set by the
+/// <see cref="ReplayPlayer"/> before a frame. Drawing and sound go to a real platform when one is given (a replay
+/// in the window), else nowhere; that platform's own window is still polled, so it stays alive and can be closed.
+/// </summary>
+public sealed class ReplayPlatform : IPlatform, IWindow, IInputSource, IRenderer, IAudioOutput
+{
+    private readonly IPlatform? m_Display;
+
+    public ReplayPlatform(RecordingHeader header, IPlatform? display = null)
+    {
+        m_Display = display;
+        ManualClock.Seconds = header.StartSeconds;
+        Width = header.ScreenWidth;
+        Height = header.ScreenHeight;
+    }
+
+    public ManualClock ManualClock { get; } = new();
+    public IClock Clock => ManualClock;
+    public IInputSource Input => this;
+    public IWindow Window => this;
+    public IRenderer Renderer => m_Display?.Renderer ?? this;
+    public IAudioOutput Audio => m_Display?.Audio ?? this;
+
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
+    internal bool Focused { get; set; } = true;
+    internal bool CloseRequested { get; set; }
+    internal bool PointerHeld { get; set; }
+    internal Vector2 PointerPosition { get; set; }
+    internal HashSet<Key> Keys { get; } = new();
+
+    /// <summary>The real window was asked to close: whoever watches the replay stopped it.</summary>
+    public bool DisplayClosed { get; private set; }
+
+    public WindowEvents Poll()
+    {
+        if (m_Display != null && m_Display.Window.Poll().CloseRequested) DisplayClosed = true;
+        return new(CloseRequested, Focused);
+    }
+
+    void IInputSource.Poll(InputSnapshot snapshot)
+    {
+        snapshot.PointerHeld = PointerHeld;
+        snapshot.PointerPosition = PointerPosition;
+        snapshot.KeysHeld.Clear();
+        snapshot.KeysHeld.UnionWith(Keys);
+    }
+
+    void IRenderer.Render(RenderView view) { }
+    void IAudioOutput.Sync(IReadOnlyList<AudioSource> sources) { }
+}
