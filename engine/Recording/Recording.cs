@@ -27,5 +27,8 @@ public sealed class Recording
     /// <summary>Where the run stood when the recording was saved; null when it could not be told (mid-frame).</summary>
     public string? Summary { get; }
 
+    /// <summary>Reads a recording file; throws <see cref="RecordingException"/> saying why one is refused.</summary>
     public static Recording Read(string path) => RecordingFile.Read(path);
+
+    public static Recording FromBytes(ReadOnlySpan<byte> file) => RecordingFile.Decode(file);
 }
