@@ -88,6 +88,7 @@ public static class Program
             var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
             int won = attempts.Count(a => a.Won);
             Console.WriteLine($"Won {won} of {levels} levels in {attempts.Count} attempts (seed {cl.Host.Seed}).");
+            Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
             if (won < levels)
             {
                 Console.Error.WriteLine($"bumperbash: the bot won {won} of the {levels} levels asked for.");

@@ -31,7 +31,7 @@ public static class ReplayRun
         {
             var options = ReplayPlayer.Options(recording, scratch.FullName, cl.Host);
             using var display = headless ? null : new DesktopPlatform(recording.Header.ScreenWidth, recording.Header.ScreenHeight,
-                title: DesktopWindow.DefaultTitle + " (replay)",
+                title: "Bumperbash (replay)",
                 screenshotDir: Path.Combine(EnginePaths.Resolve(cl.Host).StateDir, "Screenshots"));
             var platform = new ReplayPlatform(recording.Header, display);
             ReplayReport report;
@@ -44,7 +44,7 @@ public static class ReplayRun
                 GameLauncher.Start(host, bot, notes.ContainsKey(RunRecording.DemoNote));
                 report = new ReplayPlayer(recording, platform, host).PlayToEnd();
             }
-            Console.WriteLine($"Replay of {path} (seed {recording.Header.Seed}, {recording.Frames.Count} frames, {Describe(recording.End)}):");
+            Console.WriteLine($"Replay of {path} (seed {recording.Header.Seed}, {recording.Frames.Count} frames, {recording.Events.Count} input events, {Describe(recording.End)}):");
             Console.WriteLine(report.Describe());
             return report.Matches ? 0 : DifferentExitCode;
         }

@@ -4,5 +4,15 @@ namespace Bumperbash.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>Exits 1 when a benchmark failed to build, validate or run, so a dry run in CI catches it.</summary>
+    public static int Main(string[] args)
+    {
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
+        var failed = summaries
+            .SelectMany(s => s.Reports.Where(r => !r.Success).Select(r => r.BenchmarkCase.DisplayInfo)
+                .Concat(s.ValidationErrors.Where(e => e.IsCritical).Select(e => e.Message)))
+            .ToList();
+        foreach (string f in failed) Console.Error.WriteLine($"benchmark failed: {f}");
+        return failed.Count == 0 ? 0 : 1;
+    }
 }

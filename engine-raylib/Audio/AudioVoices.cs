@@ -5,7 +5,7 @@ namespace Bumperbash.Engine.Raylib;
 /// (restarted when the source starts it again, looped by replaying) and one for each one-shot.
 /// A source that goes away, or forgets a one-shot, has its voices stopped.
 /// </summary>
-public sealed class AudioVoices : IAudioOutput
+internal sealed class AudioVoices : IAudioOutput
 {
     private sealed class SourceVoices
     {

@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Plays the sources on the sound device when there is one; on a machine without sound it stays silent.</summary>
-public sealed class DesktopAudio : IAudioOutput, IDisposable
+internal sealed class DesktopAudio : IAudioOutput, IDisposable
 {
     private readonly RaylibVoiceDevice? m_Device;
     private readonly AudioVoices? m_Voices;

@@ -1,7 +1,7 @@
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>A sound device as <see cref="AudioVoices"/> drives it: voices are single plays of a clip.</summary>
-public interface IVoiceDevice
+internal interface IVoiceDevice
 {
     /// <returns>A handle of the new voice.</returns>
     int Start(AudioClip clip, float volume, float pitch);

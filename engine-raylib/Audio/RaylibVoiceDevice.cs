@@ -5,7 +5,7 @@ using Wave = Raylib_cs.Wave;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Voices on raylib's audio device: each clip is uploaded once, each voice is an alias of it.</summary>
-public sealed class RaylibVoiceDevice : IVoiceDevice, IDisposable
+internal sealed class RaylibVoiceDevice : IVoiceDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> m_Clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Sound> m_Voices = new();

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Draws the immediate-mode GUI's commands in a plain dark style, tinted by each command's colour.</summary>
-public sealed class GuiDrawer(TextDrawer text)
+internal sealed class GuiDrawer(TextDrawer text)
 {
     private const float Padding = Gui.TextInset;
     private const float ToggleBox = 14f;

@@ -8,7 +8,7 @@ namespace Bumperbash.Engine.Raylib;
 /// One directional light over a flat colour, with a little sky-from-above fill so that top, side and
 /// front faces of a box read apart. Falls back to raylib's unlit shader if it does not compile.
 /// </summary>
-public sealed class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     private const string VertexCode = """
         #version 330

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Particles as soft round billboards that fade over the last part of their life; they do not hide what is behind them.</summary>
-public sealed class ParticleDrawer : IDisposable
+internal sealed class ParticleDrawer : IDisposable
 {
     private const float FadeFraction = 0.3f;
 

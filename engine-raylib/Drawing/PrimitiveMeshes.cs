@@ -5,13 +5,13 @@ using RMesh = Raylib_cs.Mesh;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>One raylib mesh placed in a primitive's local space.</summary>
-public readonly record struct MeshPart(RMesh Mesh, Matrix4x4 MeshToLocal);
+internal readonly record struct MeshPart(RMesh Mesh, Matrix4x4 MeshToLocal);
 
 /// <summary>
 /// GPU meshes for the engine's unit primitives: cube and sphere 1 across, cylinder and capsule 1 across
 /// and 2 tall, plane 10x10 facing up, quad 1x1 facing -z. A capsule is a short cylinder between two spheres.
 /// </summary>
-public sealed class PrimitiveMeshes : IDisposable
+internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Dictionary<PrimitiveType, MeshPart[]> m_Parts = new();
     private readonly List<RMesh> m_Owned = new();

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>The circle sector that shows a radially filled image, in raylib's space (angles clockwise from +x, y down).</summary>
-public readonly record struct Sector(Vector2 Center, float Radius, float StartAngle, float EndAngle);
+internal readonly record struct Sector(Vector2 Center, float Radius, float StartAngle, float EndAngle);
 
-public static class RadialFill
+internal static class RadialFill
 {
     /// <summary>
     /// Origins follow the fill method: for a full circle 0 bottom, 1 right, 2 top, 3 left; for a half circle the

@@ -6,7 +6,7 @@ using RMaterial = Raylib_cs.Material;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Draws the 3D scene from the main camera: opaque meshes, then see-through ones far to near, then particles.</summary>
-public sealed class SceneDrawer : IDisposable
+internal sealed class SceneDrawer : IDisposable
 {
     private static readonly Vector3 s_DefaultLight = Vector3.Normalize(new Vector3(0.35f, -1f, 0.6f));
 

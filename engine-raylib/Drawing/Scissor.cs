@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Limits drawing to a rectangle (top-left based) until disposed; nothing to limit when null.</summary>
-public readonly struct Scissor : IDisposable
+internal readonly struct Scissor : IDisposable
 {
     private readonly bool m_On;
 

@@ -8,7 +8,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Draws the UI draw list over the scene: images as flat tinted rectangles (sliced ones with round corners,
 /// filled ones cut to their fill, a sprite's glyph on top) and texts, each clipped to its mask.
 /// </summary>
-public sealed class UiDrawer(TextDrawer text)
+internal sealed class UiDrawer(TextDrawer text)
 {
     private const float CornerRadius = 10f;
     private const float GlyphFraction = 0.6f;

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>UI rectangles are screen pixels from the bottom left, y up; raylib draws from the top left, y down.</summary>
-public static class UiSpace
+internal static class UiSpace
 {
     public static Rectangle ToRaylib(Rect bottomLeft, int screenHeight) =>
         new(bottomLeft.X, screenHeight - bottomLeft.YMax, bottomLeft.Width, bottomLeft.Height);

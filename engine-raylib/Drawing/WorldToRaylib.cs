@@ -9,7 +9,7 @@ namespace Bumperbash.Engine.Raylib;
 /// other and keeps +x on the right of a camera that looks forward, so a left lane stays on the left.
 /// Mirroring turns triangle winding around, which is why the scene is drawn without back-face culling.
 /// </summary>
-public static class WorldToRaylib
+internal static class WorldToRaylib
 {
     private static readonly Matrix4x4 s_Mirror = Matrix4x4.CreateScale(1, 1, -1);
 

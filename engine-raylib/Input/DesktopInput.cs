@@ -3,23 +3,34 @@ using static Raylib_cs.Raylib;
 
 namespace Bumperbash.Engine.Raylib;
 
-/// <summary>Left mouse button as the pointer, the keyboard as keys; nothing is held while the window is unfocused.</summary>
-public sealed class DesktopInput : IInputSource
+/// <summary>
+/// Left mouse button as the pointer, the keyboard as keys, told as events in the order they happened; nothing is
+/// held while the window is unfocused. Create it once the window is open.
+/// </summary>
+internal sealed class DesktopInput : IInputEventSource, IDisposable
 {
     private readonly PointerTracker m_Pointer = new();
+    private readonly KeyTracker m_Keys = new();
+    private readonly RawButtonListener? m_Buttons = RawButtonListener.TryOpen();
+    private readonly List<bool> m_ButtonChanges = new();
 
-    public void Poll(InputSnapshot snapshot)
+    /// <summary>Every click reaches the game, however short (false: the button is read once a frame).</summary>
+    public bool ListsEveryClick => m_Buttons != null;
+
+    public void PollEvents(List<InputEvent> events)
     {
         bool focused = IsWindowFocused();
-        m_Pointer.Update(IsMouseButtonDown(MouseButton.Left), focused, GetMousePosition(), GetScreenHeight());
-        snapshot.PointerHeld = m_Pointer.Held;
-        snapshot.PointerPosition = m_Pointer.Position;
-        snapshot.KeysHeld.Clear();
-        // A tap pressed and lifted between two frames shows only in the queue of presses; it counts as held for this frame.
-        for (int pressed; (pressed = GetKeyPressed()) != 0;)
-            if (focused && KeyMap.FromRaylib.TryGetValue((KeyboardKey)pressed, out var tapped)) snapshot.KeysHeld.Add(tapped);
-        if (!focused) return;
-        foreach (var (key, rl) in KeyMap.All)
-            if (IsKeyDown(rl)) snapshot.KeysHeld.Add(key);
+        m_ButtonChanges.Clear();
+        m_Buttons?.Read(m_ButtonChanges);
+        m_Pointer.Update(m_Buttons != null ? m_ButtonChanges : null, IsMouseButtonDown(MouseButton.Left), focused,
+            IsCursorOnScreen(), GetMousePosition(), GetScreenHeight(), events);
+        m_Keys.Update(PressedKeys(), static rl => IsKeyDown(rl), focused, events);
     }
+
+    private static IEnumerable<KeyboardKey> PressedKeys()
+    {
+        for (int pressed; (pressed = GetKeyPressed()) != 0;) yield return (KeyboardKey)pressed;
+    }
+
+    public void Dispose() => m_Buttons?.Dispose();
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>The raylib key behind each engine key.</summary>
-public static class KeyMap
+internal static class KeyMap
 {
     public static IReadOnlyDictionary<Key, KeyboardKey> All { get; } = Build();
 

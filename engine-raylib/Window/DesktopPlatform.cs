@@ -9,6 +9,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopWindow m_Window;
     private readonly RaylibRenderer m_Renderer;
     private readonly DesktopAudio m_Audio;
+    private readonly DesktopInput? m_DesktopInput;
     private bool m_Disposed;
 
     /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
@@ -16,15 +17,16 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
         IInputSource? input = null)
     {
-        Input = input ?? new DesktopInput();
         m_Window = new DesktopWindow(width, height, title, screenshotDir);
         try
         {
+            Input = input ?? (m_DesktopInput = new DesktopInput());
             m_Renderer = new RaylibRenderer();
             m_Audio = new DesktopAudio();
         }
         catch
         {
+            m_DesktopInput?.Dispose();
             m_Window.Dispose();
             throw;
         }
@@ -35,6 +37,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public IWindow Window => m_Window;
     public IRenderer Renderer => m_Renderer;
     public IAudioOutput Audio => m_Audio;
+    public ITextMeasure? TextMeasure => m_Renderer.Fonts;
+    public IFrameCapture? FrameCapture => m_Renderer;
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => m_Renderer.Capture.Request(path);
@@ -47,6 +51,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         m_Disposed = true;
         m_Audio.Dispose();
         m_Renderer.Dispose();
+        m_DesktopInput?.Dispose();
         m_Window.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>The game's resizable window, paced at the target frame rate with vsync.</summary>
-public sealed class DesktopWindow : IWindow, IDisposable
+internal sealed class DesktopWindow : IWindow, IDisposable
 {
     public const string DefaultTitle = "Bumperbash";
     public const int TargetFps = 60;

@@ -6,7 +6,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Wall-clock seconds since the window opened, in whole steps of 2^-20 s (about a microsecond): finer than any
 /// frame needs, and exact in a double, so an input recording stores each reading in a few bytes.
 /// </summary>
-public sealed class RealClock : IClock
+internal sealed class RealClock : IClock
 {
     private const double TicksPerSecond = 1 << 20;
     private readonly Stopwatch m_Watch = Stopwatch.StartNew();

@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>Saves the frame being drawn to a PNG file, read back before the buffers swap.</summary>
-public sealed class ScreenCapture
+internal sealed class ScreenCapture
 {
     private readonly Queue<string> m_Pending = new();
 

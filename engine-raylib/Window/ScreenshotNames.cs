@@ -7,7 +7,7 @@ namespace Bumperbash.Engine.Raylib;
 /// Raylib's F12 saves "screenshot000.png", "screenshot001.png", ... counting from 0 in every run, so each run
 /// would overwrite the pictures of the one before. Its pictures are renamed after the time they were taken.
 /// </summary>
-public static partial class ScreenshotNames
+internal static partial class ScreenshotNames
 {
     /// <summary>Gives each of raylib's numbered screenshots in <paramref name="dir"/> a name of its own.</summary>
     public static void Keep(string dir)

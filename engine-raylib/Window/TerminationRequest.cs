@@ -7,7 +7,7 @@ namespace Bumperbash.Engine.Raylib;
 /// to close the window, so the game quits as the close button makes it quit, saving on the way. A second signal
 /// ends the process at once, as it would without this.
 /// </summary>
-public sealed class TerminationRequest : IDisposable
+internal sealed class TerminationRequest : IDisposable
 {
     private static readonly PosixSignal[] s_Signals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP];
 

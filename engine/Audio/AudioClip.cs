@@ -57,5 +57,6 @@ public sealed class AudioClip : EngineObject
         return true;
     }
 
-    internal ReadOnlySpan<float> Data => m_Data;
+    /// <summary>All samples, interleaved by channel, read-only: what an audio device uploads.</summary>
+    public ReadOnlySpan<float> Data => m_Data;
 }

@@ -4,9 +4,13 @@ namespace Bumperbash.Engine;
 internal sealed class AudioMixer
 {
     private readonly List<AudioSource> m_Sources = new();
+    private int m_LastPlayId;
 
     /// <summary>What the output plays: every active source, playing or not, in activation order.</summary>
     public IReadOnlyList<AudioSource> Sources => m_Sources;
+
+    /// <summary>Counts from 1 in each host: every start of a clip and every one-shot gets the next.</summary>
+    public int NextPlayId() => ++m_LastPlayId;
 
     public void Add(AudioSource source)
     {

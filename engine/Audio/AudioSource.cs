@@ -32,8 +32,6 @@ public sealed class AudioSource : Behaviour
         public float Time { get; internal set; }
     }
 
-    private static int s_nextPlayId;
-
     public AudioClip? Clip { get; set; }
     public float Volume { get => m_Volume; set => m_Volume = Math.Clamp(value, 0f, 1f); }
     public float Pitch { get; set; } = 1f;
@@ -72,7 +70,7 @@ public sealed class AudioSource : Behaviour
         if (Clip == null) return;
         m_Playing = true;
         m_Time = 0;
-        m_PlayId = Interlocked.Increment(ref s_nextPlayId);
+        m_PlayId = World.Current.Audio.NextPlayId();
     }
 
     public void Stop()
@@ -94,7 +92,7 @@ public sealed class AudioSource : Behaviour
     {
         ThrowIfDestroyed();
         if (clip == null) return;
-        m_OneShots.Add(new OneShot(clip, volumeScale, Interlocked.Increment(ref s_nextPlayId)));
+        m_OneShots.Add(new OneShot(clip, volumeScale, World.Current.Audio.NextPlayId()));
     }
 
     /// <summary>The loudness the output should use: volume, or 0 when muted.</summary>

@@ -6,15 +6,18 @@ namespace Bumperbash.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int s_nextInstanceId;
+    // Objects made while no host runs (assets kept in statics) count down from -1, so they never share an id
+    // with what a host makes.
+    private static int s_nextIdWithoutHost;
     private string m_Name;
 
     protected EngineObject(string name)
     {
         m_Name = name;
-        InstanceId = Interlocked.Increment(ref s_nextInstanceId);
+        InstanceId = World.CurrentOrNull?.NextInstanceId() ?? Interlocked.Decrement(ref s_nextIdWithoutHost);
     }
 
+    /// <summary>Counts from 1 in each host, in the order objects are made, so two runs of a seed give the same ids.</summary>
     public int InstanceId { get; }
 
     public string Name

@@ -21,6 +21,7 @@ internal sealed class World
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneList(this);
         Random = new System.Random(options.Seed);
+        Particles = new ParticleSimulator(options.Seed);
         Preferences = new PreferencesStore(Path.Combine(paths.DataDir, PreferencesStore.FileName));
         Resources = new ResourceStore(this);
     }
@@ -36,7 +37,7 @@ internal sealed class World
     public CoroutineRunner Coroutines { get; } = new();
     public UiEventSystem Ui { get; } = new();
     public GuiFrame Gui { get; } = new();
-    public ParticleSimulator Particles { get; } = new();
+    public ParticleSimulator Particles { get; }
     public AudioMixer Audio { get; } = new();
     public ResourceStore Resources { get; }
     public PreferencesStore Preferences { get; }
@@ -48,12 +49,15 @@ internal sealed class World
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
-    /// <summary>The platform's renderer when it can save frames; null on the headless platform.</summary>
+    /// <summary>The platform's frame capture; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
     /// <summary>The host's input recorder when the run is recorded.</summary>
     public InputRecorder? Recorder { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
+    private int m_LastInstanceId;
+
+    public int NextInstanceId() => Interlocked.Increment(ref m_LastInstanceId);
 
     public Scene DefaultSceneForNewObjects() => Scenes.TargetForNewObjects;
 

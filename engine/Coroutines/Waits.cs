@@ -3,7 +3,7 @@ namespace Bumperbash.Engine;
 /// <summary>Waits for scaled game time.</summary>
 public sealed class WaitSeconds : IWait
 {
-    private readonly float m_Until;
+    private readonly double m_Until;
 
     public WaitSeconds(float seconds) => m_Until = World.Current.Time.Time + seconds;
 
@@ -13,7 +13,7 @@ public sealed class WaitSeconds : IWait
 /// <summary>Waits for real time, whatever the time scale.</summary>
 public sealed class WaitRealSeconds : IWait
 {
-    private readonly float m_Until;
+    private readonly double m_Until;
 
     public WaitRealSeconds(float seconds) => m_Until = World.Current.Time.RealtimeSinceStartup + seconds;
 

@@ -10,14 +10,28 @@ public class GameHost : IDisposable
     private readonly IPlatform m_Platform;
     private readonly World m_World;
     private readonly RenderView m_View;
+    /// <summary>
+    /// The most fixed steps one frame runs. A frame that owes more (a stall, a high time scale) drops the rest of
+    /// the owed physics time, so that a slow machine does not spiral into ever longer frames.
+    /// </summary>
+    public const int MaxFixedStepsPerFrame = 20;
+
     private bool m_Disposed;
     private bool m_QuitDone;
     private readonly HostNotice m_Notice = new();
+    // Set while frames keep hitting the step cap, so one drop episode logs one line.
+    private bool m_DroppingPhysicsTime;
 
     public GameHost(IPlatform platform, HostOptions? options = null)
     {
         if (World.CurrentOrNull != null) throw new InvalidOperationException("Another engine host is still running; dispose it first.");
         options ??= new HostOptions();
+        if (options.TemporaryRoot != null)
+        {
+            if (options.TemporaryRootTaken)
+                throw new InvalidOperationException("These test options' temporary folder went with the host that used it; to keep files from one host to the next, pass a folder of your own: HostOptions.ForTests(root).");
+            options.TemporaryRootTaken = true;
+        }
         m_Platform = platform;
         Paths = EnginePaths.Resolve(options);
         StaticReset.RunAll();
@@ -27,8 +41,8 @@ public class GameHost : IDisposable
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
-        m_World.Gui.Measure = platform.Renderer as IGuiTextMeasure;
-        m_World.FrameCapture = platform.Renderer as IFrameCapture;
+        m_World.Gui.Measure = platform.TextMeasure;
+        m_World.FrameCapture = platform.FrameCapture;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
@@ -133,7 +147,7 @@ public class GameHost : IDisposable
         t.LastSeconds = now;
         t.UnscaledDeltaTime = Math.Min(real, t.MaximumDeltaTime);
         t.DeltaTime = t.UnscaledDeltaTime * t.TimeScale;
-        t.RealtimeSinceStartup = (float)(now - t.StartSeconds);
+        t.RealtimeSinceStartup = now - t.StartSeconds;
         t.UnscaledTime += t.UnscaledDeltaTime;
         t.Time += t.DeltaTime;
         t.FrameCount++;
@@ -151,18 +165,18 @@ public class GameHost : IDisposable
         // Recorded as it entered the engine, so a replay can feed the same in.
         if (Recorder != null)
         {
-            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Current);
+            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Events);
             if (events.SaveRecording) Recorder.RequestSave();
         }
         w.LogQueue.DeliverQueued();
     }
 
-    private static void RunPhysics(World w)
+    private void RunPhysics(World w)
     {
         var t = w.Time;
         t.PhysicsOwed += t.DeltaTime;
         int steps = 0;
-        while (t.PhysicsOwed >= TimeState.FixedStep - 1e-6 && steps < 20)
+        while (OwesStep(t) && steps < MaxFixedStepsPerFrame)
         {
             t.PhysicsOwed -= TimeState.FixedStep;
             steps++;
@@ -176,8 +190,16 @@ public class GameHost : IDisposable
             }
             finally { t.InFixedStep = false; }
         }
-        if (steps == 20) t.PhysicsOwed = 0;
+        if (steps < MaxFixedStepsPerFrame) { m_DroppingPhysicsTime = false; return; }
+        if (OwesStep(t) && !m_DroppingPhysicsTime)
+        {
+            m_DroppingPhysicsTime = true;
+            Log.Warning($"Physics fell behind: a frame runs at most {MaxFixedStepsPerFrame} fixed steps, so {t.PhysicsOwed:0.###} s of physics time was dropped (and is dropped without a further line until it catches up).");
+        }
+        t.PhysicsOwed = 0;
     }
+
+    private static bool OwesStep(TimeState t) => t.PhysicsOwed >= TimeState.FixedStep - 1e-6;
 
     /// <summary>The quit sequence: quit callbacks, then every object destroyed with its callbacks.</summary>
     public void Quit()
@@ -195,6 +217,15 @@ public class GameHost : IDisposable
 
     public bool HasQuit => m_QuitDone;
 
+    private static void DeleteTemporaryRoot(string? root)
+    {
+        if (root == null || !Directory.Exists(root)) return;
+        // A test's leftovers; failing to remove them must not fail the run that made them.
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
     public void Dispose()
     {
         if (m_Disposed) return;
@@ -203,6 +234,7 @@ public class GameHost : IDisposable
         {
             m_Disposed = true;
             World.SetCurrent(null);
+            DeleteTemporaryRoot(m_World.Options.TemporaryRoot);
             GC.SuppressFinalize(this);
         }
     }

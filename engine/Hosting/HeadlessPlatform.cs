@@ -1,6 +1,6 @@
 namespace Bumperbash.Engine;
 
-/// <summary>No window, no drawing, no sound: a manual clock and scripted input.</summary>
+/// <summary>No window, no drawing, no sound: a manual clock, scripted input, and a record of what would have played.</summary>
 public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutput
 {
     public HeadlessPlatform(int width, int height)
@@ -12,10 +12,13 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public ManualClock ManualClock { get; } = new();
     public ScriptedInput ScriptedInput { get; } = new();
     public IClock Clock => ManualClock;
-    public IInputSource Input => ScriptedInput;
+    /// <summary>Replaces the scripted input, e.g. with events that several land between two frames.</summary>
+    public IInputSource? InputOverride { get; set; }
+    public IInputSource Input => InputOverride ?? ScriptedInput;
     public IWindow Window => this;
     public IRenderer Renderer => this;
     public IAudioOutput Audio => this;
+    public PlayRecord Sounds { get; } = new();
 
     public int Width { get; set; }
     public int Height { get; set; }
@@ -26,5 +29,5 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
 
     public WindowEvents Poll() => new(CloseRequested, Focused, SaveRecording);
     public void Render(RenderView view) { }
-    public void Sync(IReadOnlyList<AudioSource> sources) { }
+    public void Sync(IReadOnlyList<AudioSource> sources) => Sounds.Note(sources, ManualClock.Seconds);
 }

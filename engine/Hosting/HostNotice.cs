@@ -1,7 +1,7 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// A line the host shows at the top of the window for a few seconds ("Recording saved: ..."). Drawn as GUI labels,
+/// A line the host shows at the foot of the window for a few seconds ("Recording saved: ..."). Drawn as GUI labels,
 /// which never take a press, so showing it changes nothing a replay would have to reproduce.
 /// </summary>
 internal sealed class HostNotice
@@ -30,7 +30,8 @@ internal sealed class HostNotice
         var (color, size, rich) = (Gui.Color, Gui.FontSize, Gui.RichText);
         Gui.FontSize = FontSize;
         Gui.RichText = false;
-        var rect = new Rect(12, 12, Math.Max(0, Screen.Width - 24), 30);
+        // At the foot, over the road: the top of the window holds the game's own counters.
+        var rect = new Rect(12, Math.Max(0, Screen.Height - 44), Math.Max(0, Screen.Width - 24), 30);
         Gui.Color = s_Shadow;
         Gui.Label(rect with { X = rect.X + 1, Y = rect.Y + 1 }, m_Text);
         Gui.Color = s_Text;

@@ -21,13 +21,25 @@ public sealed class HostOptions
     public bool RecordInput { get; set; }
     /// <summary>Frames between two world checksums in the recording.</summary>
     public int ChecksumInterval { get; set; } = InputRecorder.DefaultChecksumInterval;
+    /// <summary>The temporary folder <see cref="ForTests"/> made up for this run; a host using these options
+    /// deletes it when disposed. Null when the caller chose the folders.</summary>
+    public string? TemporaryRoot { get; private set; }
 
-    /// <summary>Quiet, strict settings whose data and state folders are fresh temporary folders.</summary>
+    /// <summary>Set when a host starts on a temporary folder; that host deletes it, so no later host may use it.</summary>
+    internal bool TemporaryRootTaken { get; set; }
+
+    /// <summary>
+    /// Quiet, strict settings whose data and state folders lie under <paramref name="root"/>. Without one they lie
+    /// in a fresh temporary folder that the host deletes when it is disposed; a test that keeps files from one
+    /// host to the next passes a root of its own.
+    /// </summary>
     public static HostOptions ForTests(string? root = null)
     {
-        root ??= Path.Combine(Path.GetTempPath(), "bumperbash-test-" + Guid.NewGuid().ToString("N"));
+        string? temporary = root == null ? Path.Combine(Path.GetTempPath(), "bumperbash-test-" + Guid.NewGuid().ToString("N")) : null;
+        root ??= temporary!;
         return new HostOptions
         {
+            TemporaryRoot = temporary,
             DataDir = Path.Combine(root, "data"),
             StateDir = Path.Combine(root, "state"),
             EchoLog = false,

@@ -18,4 +18,7 @@ public static class Input
     public static bool GetKeyDown(Key key) => S.KeysDown.Contains(key);
     public static bool GetKey(Key key) => S.Current.KeysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => S.KeysUp.Contains(key);
+
+    /// <summary>The presses, releases and moves that reached the input this frame, in order.</summary>
+    public static IReadOnlyList<InputEvent> FrameEvents => S.Events;
 }

@@ -38,7 +38,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle in degrees of the emission cone around the forward axis; 0 emits straight ahead.</summary>
     public float ConeAngle { get; set; } = 25f;
     public int MaxParticles { get; set; } = 1000;
-    /// <summary>Seed of the emission directions; 0 takes one from the instance id. Runs are deterministic either way.</summary>
+    /// <summary>Seed of the emission directions; 0 takes one from the host's seed. Runs are deterministic either way.</summary>
     public int RandomSeed { get; set; }
 
     /// <summary>From <see cref="Play"/> until <see cref="Stop"/>, or until the last particle of a finished cycle dies.</summary>
@@ -169,7 +169,7 @@ public sealed class ParticleSystem : Behaviour
     private void Spawn()
     {
         if (m_Particles.Count >= MaxParticles || StartLifetime <= 0) return;
-        m_Random ??= new Random(RandomSeed != 0 ? RandomSeed : InstanceId);
+        m_Random ??= new Random(RandomSeed != 0 ? RandomSeed : World.Current.Particles.NextSeed());
         var t = Transform;
         m_Particles.Add(new Particle
         {

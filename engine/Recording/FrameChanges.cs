@@ -5,14 +5,21 @@ namespace Bumperbash.Engine;
 internal enum FrameChanges : byte
 {
     None = 0,
-    PointerHeld = 1 << 0,
-    PointerMoved = 1 << 1,
-    Keys = 1 << 2,
-    WindowSize = 1 << 3,
-    Focus = 1 << 4,
-    Close = 1 << 5,
+    /// <summary>Input events follow: a count, then each event (see <see cref="EventBits"/>).</summary>
+    Input = 1 << 0,
+    WindowSize = 1 << 1,
+    Focus = 1 << 2,
+    Close = 1 << 3,
     /// <summary>The clock reading is stored in whole ticks (see <see cref="ClockCoder"/>).</summary>
     TickedClock = 1 << 6,
+}
+
+/// <summary>The byte before each input event: its kind in the low bits, and whether a pointer event stays put.</summary>
+internal static class EventBits
+{
+    public const byte KindMask = 0x07;
+    /// <summary>A pointer event at the position of the pointer event before it: no coordinates follow.</summary>
+    public const byte SamePosition = 0x08;
 }
 
 /// <summary>Entries of the frame stream that are not frames; they belong to the frame before them.</summary>

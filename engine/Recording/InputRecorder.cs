@@ -4,7 +4,7 @@ namespace Bumperbash.Engine;
 
 /// <summary>
 /// Records what a run needs to be played again exactly: the header (seed, starting preferences) and, per frame,
-/// the clock reading, the window's size and focus and the input as it enters the engine, plus a world checksum
+/// the clock reading, the window's size and focus and the input events the engine's input took in, plus a world checksum
 /// every <see cref="RecordingHeader.ChecksumInterval"/> frames and the game's notes. The latest few minutes stay
 /// raw in one reused block; a full block is compressed and kept, so a steady frame makes no garbage and a
 /// whole run can always be saved from its first frame.
@@ -16,17 +16,16 @@ public sealed class InputRecorder
     internal const int BlockSize = 64 * 1024;
     /// <summary>About 50 hours of play; past it the recorder stops rather than grow without end.</summary>
     internal const int MaxBlocks = 1024;
-    private const int RoomForEntry = 4096;
+    private const int RoomForEntry = 8192;
     private const int MaxExceptionNotes = 20;
-    private const int MaxKeyChanges = 64;
+    // Far more than a frame ever takes in; the room kept per frame is sized for it.
+    internal const int MaxEventsPerFrame = 256;
 
     private readonly ByteWriter m_Block = new(BlockSize);
     private readonly List<CompressedBlock> m_Sealed = new();
     private readonly List<string> m_FrameNotes = new();
-    private readonly HashSet<Key> m_Keys = new();
-    private readonly Key[] m_KeyChanges = new Key[MaxKeyChanges];
     private ClockCoder m_Clock;
-    private bool m_Held, m_Focused = true;
+    private bool m_Focused = true;
     private Vector2 m_Pointer;
     private int m_Width, m_Height;
     private bool m_SaveRequested;
@@ -67,7 +66,8 @@ public sealed class InputRecorder
     /// <summary>Asks for the recording so far to be saved at the end of this frame, into <see cref="SaveFolder"/>.</summary>
     public void RequestSave() => m_SaveRequested = true;
 
-    internal void BeginFrame(double now, int width, int height, WindowEvents events, InputSnapshot input)
+    /// <param name="input">The input events the engine's input took in this frame, in order.</param>
+    internal void BeginFrame(double now, int width, int height, WindowEvents events, List<InputEvent> input)
     {
         FrameChecksum = null;
         m_FrameNotes.Clear();
@@ -76,12 +76,8 @@ public sealed class InputRecorder
         FrameCount++;
 
         var changes = FrameChanges.None;
-        if (input.PointerHeld != m_Held) changes |= FrameChanges.PointerHeld;
-        bool moved = BitConverter.SingleToUInt32Bits(input.PointerPosition.X) != BitConverter.SingleToUInt32Bits(m_Pointer.X)
-            || BitConverter.SingleToUInt32Bits(input.PointerPosition.Y) != BitConverter.SingleToUInt32Bits(m_Pointer.Y);
-        if (moved) changes |= FrameChanges.PointerMoved;
-        int keyChanges = KeyChanges(input.KeysHeld);
-        if (keyChanges > 0) changes |= FrameChanges.Keys;
+        int count = Math.Min(input.Count, MaxEventsPerFrame);
+        if (count > 0) changes |= FrameChanges.Input;
         if (width != m_Width || height != m_Height) changes |= FrameChanges.WindowSize;
         if (events.Focused != m_Focused) changes |= FrameChanges.Focus;
         if (events.CloseRequested) changes |= FrameChanges.Close;
@@ -91,39 +87,37 @@ public sealed class InputRecorder
         var w = m_Block;
         w.Byte((byte)changes);
         w.VarUInt(clock);
-        if (moved)
+        if (count > 0)
         {
-            w.Single(input.PointerPosition.X);
-            w.Single(input.PointerPosition.Y);
-        }
-        if (keyChanges > 0)
-        {
-            w.VarUInt((ulong)keyChanges);
-            for (int i = 0; i < keyChanges; i++) w.VarUInt((ulong)m_KeyChanges[i]);
+            w.VarUInt((ulong)count);
+            for (int i = 0; i < count; i++) WriteEvent(input[i]);
         }
         if ((changes & FrameChanges.WindowSize) != 0)
         {
             w.VarUInt((ulong)width);
             w.VarUInt((ulong)height);
         }
-        m_Held = input.PointerHeld;
-        m_Pointer = input.PointerPosition;
         m_Width = width;
         m_Height = height;
         m_Focused = events.Focused;
     }
 
-    // Keys that went down or up since the last frame, into m_KeyChanges; m_Keys becomes the new set.
-    private int KeyChanges(HashSet<Key> now)
+    private void WriteEvent(in InputEvent e)
     {
-        int n = 0;
-        foreach (var key in m_Keys)
-            if (!now.Contains(key) && n < MaxKeyChanges) m_KeyChanges[n++] = key;
-        foreach (var key in now)
-            if (!m_Keys.Contains(key) && n < MaxKeyChanges) m_KeyChanges[n++] = key;
-        for (int i = 0; i < n; i++)
-            if (!m_Keys.Remove(m_KeyChanges[i])) m_Keys.Add(m_KeyChanges[i]);
-        return n;
+        byte head = (byte)e.Kind;
+        if (!e.IsPointer)
+        {
+            m_Block.Byte(head);
+            m_Block.VarUInt((ulong)e.Key);
+            return;
+        }
+        bool same = BitConverter.SingleToUInt32Bits(e.Position.X) == BitConverter.SingleToUInt32Bits(m_Pointer.X)
+            && BitConverter.SingleToUInt32Bits(e.Position.Y) == BitConverter.SingleToUInt32Bits(m_Pointer.Y);
+        m_Block.Byte(same ? (byte)(head | EventBits.SamePosition) : head);
+        if (same) return;
+        m_Block.Single(e.Position.X);
+        m_Block.Single(e.Position.Y);
+        m_Pointer = e.Position;
     }
 
     internal void EndFrame(World world)

@@ -1,15 +1,14 @@
-using System.Numerics;
-
 namespace Bumperbash.Engine;
 
-/// <summary>One frame of a loaded recording: the clock reading, and the window and input as they stood after its changes.</summary>
+/// <summary>
+/// One frame of a loaded recording: the clock reading, the window as it stood, and its stretch of
+/// <see cref="Recording.Events"/>.
+/// </summary>
 public readonly record struct RecordedFrame(
     double Clock,
-    bool PointerHeld,
-    Vector2 PointerPosition,
     int Width,
     int Height,
     bool Focused,
     bool CloseRequested,
-    int KeyChangeStart,
-    int KeyChangeCount);
+    int EventStart,
+    int EventCount);

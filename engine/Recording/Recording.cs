@@ -3,12 +3,12 @@ namespace Bumperbash.Engine;
 /// <summary>A recording read from a file: its header, its frames, and what the run saw at them.</summary>
 public sealed class Recording
 {
-    internal Recording(RecordingHeader header, List<RecordedFrame> frames, List<Key> keyChanges,
+    internal Recording(RecordingHeader header, List<RecordedFrame> frames, List<InputEvent> events,
         Dictionary<int, ulong> checksums, List<(int Frame, string Text)> notes, RecordingEnd end, string? summary)
     {
         Header = header;
         Frames = frames;
-        KeyChanges = keyChanges;
+        Events = events;
         Checksums = checksums;
         Notes = notes;
         End = end;
@@ -17,8 +17,8 @@ public sealed class Recording
 
     public RecordingHeader Header { get; }
     public IReadOnlyList<RecordedFrame> Frames { get; }
-    /// <summary>Keys that went down or up, frame after frame; each frame names its stretch of this list.</summary>
-    public IReadOnlyList<Key> KeyChanges { get; }
+    /// <summary>The input events of all frames in order; each frame names its stretch of this list.</summary>
+    public IReadOnlyList<InputEvent> Events { get; }
     /// <summary>World checksums by frame number (the first frame is 1).</summary>
     public IReadOnlyDictionary<int, ulong> Checksums { get; }
     /// <summary>The game's notes and the exceptions logged, with their frames, in order.</summary>

@@ -188,11 +188,11 @@ internal static class RecordingFile
     private static Recording ParseFrames(RecordingHeader header, ReadOnlySpan<byte> bytes, RecordingEnd end, string? summary)
     {
         var frames = new List<RecordedFrame>();
-        var keyChanges = new List<Key>();
+        var events = new List<InputEvent>();
         var checksums = new Dictionary<int, ulong>();
         var notes = new List<(int, string)>();
         var clock = new ClockCoder(header.StartSeconds);
-        bool held = false, focused = true;
+        bool focused = true;
         var pointer = Vector2.Zero;
         int width = header.ScreenWidth, height = header.ScreenHeight;
         var r = new ByteReader(bytes);
@@ -213,23 +213,33 @@ internal static class RecordingFile
             if (kind >= 0x80) throw ByteReader.Broken($"an entry of unknown kind {kind}");
             var changes = (FrameChanges)kind;
             double now = clock.Decode((changes & FrameChanges.TickedClock) != 0, r.VarUInt());
-            if ((changes & FrameChanges.PointerHeld) != 0) held = !held;
-            if ((changes & FrameChanges.PointerMoved) != 0) pointer = new Vector2(r.Single(), r.Single());
-            int keyStart = keyChanges.Count, keyCount = 0;
-            if ((changes & FrameChanges.Keys) != 0)
+            int start = events.Count, count = 0;
+            if ((changes & FrameChanges.Input) != 0)
             {
-                keyCount = r.Count(64);
-                for (int i = 0; i < keyCount; i++)
-                {
-                    var key = (Key)r.Count(1024);
-                    if (!Enum.IsDefined(key)) throw ByteReader.Broken($"an unknown key {(int)key}");
-                    keyChanges.Add(key);
-                }
+                count = r.Count(InputRecorder.MaxEventsPerFrame);
+                for (int i = 0; i < count; i++) events.Add(ReadEvent(ref r, ref pointer));
             }
             if ((changes & FrameChanges.WindowSize) != 0) (width, height) = (r.Count(1 << 16), r.Count(1 << 16));
             if ((changes & FrameChanges.Focus) != 0) focused = !focused;
-            frames.Add(new RecordedFrame(now, held, pointer, width, height, focused, (changes & FrameChanges.Close) != 0, keyStart, keyCount));
+            frames.Add(new RecordedFrame(now, width, height, focused, (changes & FrameChanges.Close) != 0, start, count));
         }
-        return new Recording(header, frames, keyChanges, checksums, notes, end, summary);
+        return new Recording(header, frames, events, checksums, notes, end, summary);
+    }
+
+    private static InputEvent ReadEvent(ref ByteReader r, ref Vector2 pointer)
+    {
+        byte head = r.Byte();
+        var kind = (InputEventKind)(head & EventBits.KindMask);
+        if (!Enum.IsDefined(kind) || (head & ~(EventBits.KindMask | EventBits.SamePosition)) != 0)
+            throw ByteReader.Broken($"an input event of unknown kind {head}");
+        var e = new InputEvent(kind, default);
+        if (!e.IsPointer)
+        {
+            var key = (Key)r.Count(1024);
+            if (!Enum.IsDefined(key) || key == Key.None) throw ByteReader.Broken($"an unknown key {(int)key}");
+            return e with { Key = key };
+        }
+        if ((head & EventBits.SamePosition) == 0) pointer = new Vector2(r.Single(), r.Single());
+        return e with { Position = pointer };
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Bumperbash.Engine;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Bumperbash.Engine;
 /// <see cref="ReplayPlayer"/> before a frame. Drawing and sound go to a real platform when one is given (a replay
 /// in the window), else nowhere; that platform's own window is still polled, so it stays alive and can be closed.
 /// </summary>
-public sealed class ReplayPlatform : IPlatform, IWindow, IInputSource, IRenderer, IAudioOutput
+public sealed class ReplayPlatform : IPlatform, IWindow, IInputEventSource, IRenderer, IAudioOutput
 {
     private readonly IPlatform? m_Display;
 
@@ -25,14 +23,19 @@ public sealed class ReplayPlatform : IPlatform, IWindow, IInputSource, IRenderer
     public IWindow Window => this;
     public IRenderer Renderer => m_Display?.Renderer ?? this;
     public IAudioOutput Audio => m_Display?.Audio ?? this;
+    public ITextMeasure? TextMeasure => m_Display?.TextMeasure;
+    public IFrameCapture? FrameCapture => m_Display?.FrameCapture;
 
     public int Width { get; internal set; }
     public int Height { get; internal set; }
     internal bool Focused { get; set; } = true;
     internal bool CloseRequested { get; set; }
-    internal bool PointerHeld { get; set; }
-    internal Vector2 PointerPosition { get; set; }
-    internal HashSet<Key> Keys { get; } = new();
+    private IReadOnlyList<InputEvent> m_Events = [];
+    private int m_EventStart, m_EventCount;
+
+    /// <summary>The events the next frame takes in: a stretch of <paramref name="events"/>.</summary>
+    internal void SetFrameEvents(IReadOnlyList<InputEvent> events, int start, int count) =>
+        (m_Events, m_EventStart, m_EventCount) = (events, start, count);
 
     /// <summary>The real window was asked to close: whoever watches the replay stopped it.</summary>
     public bool DisplayClosed { get; private set; }
@@ -43,12 +46,11 @@ public sealed class ReplayPlatform : IPlatform, IWindow, IInputSource, IRenderer
         return new(CloseRequested, Focused);
     }
 
-    void IInputSource.Poll(InputSnapshot snapshot)
+    // The engine's input takes in each frame exactly what it took in during the run: the same events, in order.
+    void IInputEventSource.PollEvents(List<InputEvent> events)
     {
-        snapshot.PointerHeld = PointerHeld;
-        snapshot.PointerPosition = PointerPosition;
-        snapshot.KeysHeld.Clear();
-        snapshot.KeysHeld.UnionWith(Keys);
+        for (int i = 0; i < m_EventCount; i++) events.Add(m_Events[m_EventStart + i]);
+        m_EventCount = 0;
     }
 
     void IRenderer.Render(RenderView view) { }

@@ -66,13 +66,7 @@ public sealed class ReplayPlayer
         m_Platform.Height = f.Height;
         m_Platform.Focused = f.Focused;
         m_Platform.CloseRequested = f.CloseRequested;
-        m_Platform.PointerHeld = f.PointerHeld;
-        m_Platform.PointerPosition = f.PointerPosition;
-        for (int i = 0; i < f.KeyChangeCount; i++)
-        {
-            var key = m_Recording.KeyChanges[f.KeyChangeStart + i];
-            if (!m_Platform.Keys.Remove(key)) m_Platform.Keys.Add(key);
-        }
+        m_Platform.SetFrameEvents(m_Recording.Events, f.EventStart, f.EventCount);
         m_Host.RunFrame();
         Compare(m_Next);
         return true;

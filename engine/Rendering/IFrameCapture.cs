@@ -1,6 +1,6 @@
 namespace Bumperbash.Engine;
 
-/// <summary>A renderer that can save the frame it draws as a picture file.</summary>
+/// <summary>Saves the frame a platform draws as a picture file (<see cref="IPlatform.FrameCapture"/>).</summary>
 public interface IFrameCapture
 {
     /// <summary>Saves the next frame drawn as a PNG at <paramref name="path"/>.</summary>

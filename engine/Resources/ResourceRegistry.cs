@@ -1,42 +1,32 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// What code has registered under each resource path. Registrations are code, made once by the game,
-/// so they outlive host restarts; what they build belongs to each host and is rebuilt per host.
+/// What code has registered under each resource path in the running host. Like scene registrations they
+/// belong to the host: a new host starts with none, and the game registers its content again.
 /// </summary>
-internal static class ResourceRegistry
+internal sealed class ResourceRegistry
 {
     internal sealed record Entry(string Path, Type AssetType, Func<EngineObject?> Build, bool IsTemplate);
 
-    private static readonly Dictionary<string, List<Entry>> s_entries = new(StringComparer.Ordinal);
-    private static readonly object s_lock = new();
+    private readonly Dictionary<string, List<Entry>> m_Entries = new(StringComparer.Ordinal);
 
     /// <summary>Replaces an earlier registration of the same path and asset type.</summary>
-    public static Entry Add(string path, Type assetType, Func<EngineObject?> build, bool isTemplate)
+    public Entry Add(string path, Type assetType, Func<EngineObject?> build, bool isTemplate)
     {
         var entry = new Entry(path, assetType, build, isTemplate);
-        lock (s_lock)
-        {
-            if (!s_entries.TryGetValue(path, out var list)) s_entries[path] = list = new List<Entry>();
-            list.RemoveAll(e => e.AssetType == assetType);
-            list.Add(entry);
-        }
+        if (!m_Entries.TryGetValue(path, out var list)) m_Entries[path] = list = new List<Entry>();
+        list.RemoveAll(e => e.AssetType == assetType);
+        list.Add(entry);
         return entry;
     }
 
-    public static bool Remove(string path)
-    {
-        lock (s_lock) return s_entries.Remove(path);
-    }
+    public bool Remove(string path) => m_Entries.Remove(path);
 
     /// <summary>The registration at the path whose asset can serve the requested type.</summary>
-    public static Entry? Find(string path, Type requested)
+    public Entry? Find(string path, Type requested)
     {
-        lock (s_lock)
-        {
-            if (!s_entries.TryGetValue(path, out var list)) return null;
-            return list.FirstOrDefault(e => requested.IsAssignableFrom(e.AssetType))
-                ?? list.FirstOrDefault(e => e.IsTemplate && typeof(Component).IsAssignableFrom(requested));
-        }
+        if (!m_Entries.TryGetValue(path, out var list)) return null;
+        return list.FirstOrDefault(e => requested.IsAssignableFrom(e.AssetType))
+            ?? list.FirstOrDefault(e => e.IsTemplate && typeof(Component).IsAssignableFrom(requested));
     }
 }

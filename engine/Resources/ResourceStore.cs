@@ -1,7 +1,7 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// The running host's assets by path: registered templates and assets, built on first load in template
+/// The running host's assets by path: templates and assets registered in this host, built on first load in template
 /// mode (so templates sit inert in the template scene), and content files read from the content folder.
 /// Each is made once per host and handed out again on later loads.
 /// </summary>
@@ -10,6 +10,7 @@ internal sealed class ResourceStore
     private static readonly string[] s_textExtensions = [".json", ".txt", ".bytes", ""];
 
     private readonly World m_World;
+    private readonly ResourceRegistry m_Registry = new();
     private readonly Dictionary<ResourceRegistry.Entry, EngineObject> m_Built = new();
     private readonly Dictionary<(string, Type), EngineObject> m_FromFiles = new();
 
@@ -19,7 +20,7 @@ internal sealed class ResourceStore
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(requested);
-        if (ResourceRegistry.Find(path, requested) is { } entry)
+        if (m_Registry.Find(path, requested) is { } entry)
             return Select(BuildOnce(entry), requested);
         if (typeof(SettingsAsset).IsAssignableFrom(requested))
             return requested.IsAbstract ? null : FromFile(path, requested, LoadSettings);
@@ -28,8 +29,22 @@ internal sealed class ResourceStore
         return null;
     }
 
+    /// <summary>Registers the code that builds the asset at the path, replacing what an earlier one built.</summary>
+    public void Register(string path, Type assetType, Func<EngineObject?> build, bool isTemplate)
+    {
+        m_Registry.Add(path, assetType, build, isTemplate);
+        Forget(path);
+    }
+
+    /// <summary>Removes every registration of the path and what they built.</summary>
+    public void Unregister(string path)
+    {
+        m_Registry.Remove(path);
+        Forget(path);
+    }
+
     /// <summary>Drops what a registration built, so a new registration of the path is used from now on.</summary>
-    public void Forget(string path)
+    private void Forget(string path)
     {
         foreach (var key in m_Built.Keys.Where(e => e.Path == path).ToList()) m_Built.Remove(key);
     }

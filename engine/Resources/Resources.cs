@@ -1,13 +1,14 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// Assets by path, without extension. Templates and code-made assets are registered by path once;
-/// text assets and settings assets are files under the content folder. A missing resource loads as null.
+/// Assets by path, without extension. Templates and code-made assets are registered by path in each host
+/// (a new host starts with none); text assets and settings assets are files under the content folder.
+/// A missing resource loads as null.
 /// </summary>
 public static class Resources
 {
-    /// <summary>Registers the code that builds the template at <paramref name="path"/>. It runs on the first load
-    /// in each host, in template mode: what it creates stays inert in the template scene.</summary>
+    /// <summary>Registers the code that builds the template at <paramref name="path"/> in the running host. It runs
+    /// on the first load, in template mode: what it creates stays inert in the template scene.</summary>
     public static void RegisterTemplate(string path, Func<GameObject> build) => Register(path, typeof(GameObject), build, isTemplate: true);
 
     public static void RegisterSprite(string path, Func<Sprite> build) => Register(path, typeof(Sprite), build, isTemplate: false);
@@ -16,11 +17,7 @@ public static class Resources
     public static void Register<T>(string path, Func<T> build) where T : EngineObject => Register(path, typeof(T), build, isTemplate: false);
 
     /// <summary>Removes every registration of the path.</summary>
-    public static void Unregister(string path)
-    {
-        ResourceRegistry.Remove(path);
-        World.CurrentOrNull?.Resources.Forget(path);
-    }
+    public static void Unregister(string path) => World.Current.Resources.Unregister(path);
 
     public static T? Load<T>(string path) where T : EngineObject => (T?)World.Current.Resources.Load(path, typeof(T));
 
@@ -40,7 +37,6 @@ public static class Resources
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(build);
-        ResourceRegistry.Add(path, type, build, isTemplate);
-        World.CurrentOrNull?.Resources.Forget(path);
+        World.Current.Resources.Register(path, type, build, isTemplate);
     }
 }

@@ -13,10 +13,19 @@ public static class GameTime
     public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     public static float FixedDeltaTime => TimeState.FixedStep;
     /// <summary>Unscaled seconds since the host started.</summary>
-    public static float RealtimeSinceStartup => S.RealtimeSinceStartup;
+    public static float RealtimeSinceStartup => (float)S.RealtimeSinceStartup;
     /// <summary>Scaled seconds of game time since the host started.</summary>
-    public static float Time => S.InFixedStep ? S.FixedTime : S.Time;
-    public static float UnscaledTime => S.UnscaledTime;
+    public static float Time => (float)PreciseTime;
+    public static float UnscaledTime => (float)S.UnscaledTime;
+
+    // The float views round: after days of play they move in steps of a frame or more. Differences of
+    // times far into a run are exact only when taken from these.
+    /// <summary><see cref="Time"/> unrounded.</summary>
+    public static double PreciseTime => S.InFixedStep ? S.FixedTime : S.Time;
+    /// <summary><see cref="UnscaledTime"/> unrounded.</summary>
+    public static double PreciseUnscaledTime => S.UnscaledTime;
+    /// <summary><see cref="RealtimeSinceStartup"/> unrounded.</summary>
+    public static double PreciseRealtime => S.RealtimeSinceStartup;
     public static int FrameCount => S.FrameCount;
 
     public static float TimeScale

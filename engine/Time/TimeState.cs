@@ -7,10 +7,11 @@ internal sealed class TimeState
     public double LastSeconds;
     public float DeltaTime;
     public float UnscaledDeltaTime;
-    public float RealtimeSinceStartup;
-    public float Time;
-    public float UnscaledTime;
-    public float FixedTime;
+    // Sums of many frames are kept in double: a float sum stops moving after a few days of play.
+    public double RealtimeSinceStartup;
+    public double Time;
+    public double UnscaledTime;
+    public double FixedTime;
     public float TimeScale = 1f;
     public float MaximumDeltaTime = 1f / 3f;
     public int FrameCount;

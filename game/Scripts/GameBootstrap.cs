@@ -13,7 +13,7 @@ public static class GameBootstrap
     /// <summary>Why the game could not start (broken content), or null; the run quits at once when set.</summary>
     public static Exception? StartupError { get; internal set; }
 
-    /// <summary>Registers the templates; they outlive hosts, so once is enough, but again does no harm.</summary>
+    /// <summary>Registers the templates in the running host; each host needs them registered again.</summary>
     public static void RegisterContent()
     {
         UI.ScreensContent.Register();
@@ -29,6 +29,7 @@ public static class GameBootstrap
         var viewer = new GameObject("LogViewer").AddComponent<QuarryFramework.LogViewer>();
         viewer.ShowCornerButton = false;
         EngineObject.DontDestroyOnLoad(viewer.GameObject);
+        EngineObject.DontDestroyOnLoad(new GameObject("Soundscape").AddComponent<Soundscape>().GameObject);
         host.LoadFirstScene(FirstScene);
         if (autoplayInput != null)
         {

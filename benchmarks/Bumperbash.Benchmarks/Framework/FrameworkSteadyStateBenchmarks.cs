@@ -26,8 +26,8 @@ public class FrameworkSteadyStateBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Resources.RegisterTemplate(EffectPath, () => new GameObject("Effect"));
         m_Host = new HeadlessHost(HostOptions.ForTests());
+        Resources.RegisterTemplate(EffectPath, () => new GameObject("Effect"));
         GameEntry.Instance!.OnSingletonInit();
         m_OnRun = OnRun;
         m_OnComplete = OnComplete;

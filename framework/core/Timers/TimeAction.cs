@@ -12,13 +12,16 @@ public sealed class TimeAction
     public string Name { get; private set; } = "";
     public bool IsRunning { get; private set; }
     private bool m_IsPause;
-    private float m_CurRunTime;
+    private const double Slack = 1e-5;
+
+    // Real time in double: as a float it moves in steps of seconds once a run is some weeks old.
+    private double m_CurRunTime;
     private float m_DelayTime;
     private float m_Interval;
     private int m_Loop;
     private int m_CurLoop;
-    private float m_LastPauseTime;
-    private float m_Pausetime;
+    private double m_LastPauseTime;
+    private double m_Pausetime;
     public BaseAction? StartAction { get; private set; }
     public BaseAction<int>? RunAction { get; private set; }
     public BaseAction? CompleteAction { get; private set; }
@@ -49,7 +52,7 @@ public sealed class TimeAction
     public void Run()
     {
         m_IsPause = false;
-        m_CurRunTime = GameTime.RealtimeSinceStartup;
+        m_CurRunTime = GameTime.PreciseRealtime;
         m_CurLoop = 0;
         // A recycled timer may come back from a removal that left it marked as running or owing a pause.
         IsRunning = false;
@@ -66,14 +69,14 @@ public sealed class TimeAction
 
     public void Pause()
     {
-        m_LastPauseTime = GameTime.RealtimeSinceStartup;
+        m_LastPauseTime = GameTime.PreciseRealtime;
         m_IsPause = true;
     }
 
     public void Resume()
     {
         m_IsPause = false;
-        float paused = GameTime.RealtimeSinceStartup - m_LastPauseTime;
+        double paused = GameTime.PreciseRealtime - m_LastPauseTime;
         // Before the start the pause moves the start; afterwards it moves the next run once.
         if (IsRunning) m_Pausetime = paused;
         else m_CurRunTime += paused;
@@ -83,9 +86,10 @@ public sealed class TimeAction
     public void Update()
     {
         if (m_IsPause) return;
-        float now = GameTime.RealtimeSinceStartup;
+        // A little slack, so that a delay that is a whole number of frames ends on its frame.
+        double now = GameTime.PreciseRealtime;
 
-        if (now >= m_CurRunTime + m_DelayTime)
+        if (now + Slack >= m_CurRunTime + m_DelayTime)
         {
             if (!IsRunning)
             {
@@ -100,7 +104,7 @@ public sealed class TimeAction
             return;
         }
 
-        if (now < m_CurRunTime + m_Pausetime) return;
+        if (now + Slack < m_CurRunTime + m_Pausetime) return;
 
         m_Pausetime = 0;
         m_CurRunTime = now + m_Interval;

@@ -29,7 +29,8 @@ public sealed class SoundManager : ManagerBase, IDisposable
     /// <summary>Plays the clip at <paramref name="soundName"/> once.</summary>
     public void PlaySound(string soundName, float vol) => Play(soundName, false, vol);
 
-    public void PlayAudio(string soundName, bool isLoop, float vol) => Play(soundName, isLoop, vol);
+    /// <summary>Plays the clip at <paramref name="soundName"/>; the sound, to stop or change later, or null without a clip.</summary>
+    public Sound? PlayAudio(string soundName, bool isLoop, float vol) => Play(soundName, isLoop, vol);
 
     /// <summary>Fades out the current music and loops the clip at <paramref name="soundName"/> as the new one.</summary>
     public void PlayMusic(string soundName, float vol)

@@ -21,6 +21,27 @@ public sealed class LevelEntity : TableBase
     /// <summary>Weights of the left, centre and right lanes.</summary>
     public int[] m_RandomPos = [];
 
+    /// <summary>The file keys of the three lane weights, in the order of <see cref="m_RandomPos"/>.</summary>
+    public static readonly string[] LaneWeightKeys = ["leftPosWeight", "centerPosWeight", "rightPosWeight"];
+
+    /// <summary>
+    /// Why weights cannot be drawn from: a negative weight, or a total past int.MaxValue (the pick would then
+    /// always give the first lane). <paramref name="index"/> is the weight at fault. Null when they can.
+    /// </summary>
+    public static string? LaneWeightProblem(int[] weights, out int index)
+    {
+        long total = 0;
+        for (index = 0; index < weights.Length; index++)
+        {
+            if (weights[index] < 0) return $"{weights[index]} is a negative lane weight.";
+            total += weights[index];
+            if (total > int.MaxValue) return $"the lane weights add up to more than {int.MaxValue}.";
+        }
+
+        index = -1;
+        return null;
+    }
+
     /// <summary>A lane: -1 left, 0 centre, +1 right, drawn by the lane weights.</summary>
     public int GetRandomPos => GetRandomPosWeight() switch
     {

@@ -22,7 +22,7 @@ public class Autoplay : Behaviour
     private const float LaneHalfWidth = 1.8f;
 
     [NonCopied] public ScriptedInput? m_Input;
-    [NonCopied] private float m_LastSwipe = float.NegativeInfinity;
+    [NonCopied] private double m_LastSwipe = double.NegativeInfinity;
     [NonCopied] private int m_BusyFrames;
 
     /// <summary>Swipes the bot has made, for the record of a run.</summary>
@@ -49,7 +49,7 @@ public class Autoplay : Behaviour
         var gist = root.CurGist;
         if (!gist) return;
         bool idle = gist!.Vec == SlideVector.NullVector;
-        float now = GameTime.RealtimeSinceStartup;
+        double now = GameTime.PreciseRealtime;
         if (!idle && now - m_LastSwipe < RenewAfter) return;
         if (CarInReach(root, gist)) SwipeUp(now);
     }
@@ -82,7 +82,7 @@ public class Autoplay : Behaviour
         return center.Z - box.Size.Z / 2f;
     }
 
-    private void SwipeUp(float now)
+    private void SwipeUp(double now)
     {
         var from = FreePoint();
         m_Input!.Press(from);

@@ -25,10 +25,10 @@ public static class AutoplayRun
         {
             if (!host.StepUntil(() => GameRoot.Instance is { StartGame: true }, (int)(AttemptTimeout * 60))) break;
             var root = GameRoot.Instance;
-            float start = GameTime.Time;
+            double start = GameTime.PreciseTime;
             int level = root.m_CurIndexLevel, row = root.m_LevelEntity?.ID ?? 0;
             if (!host.StepUntil(() => root.IsResulting, (int)(AttemptTimeout * 60))) break;
-            var attempt = new Attempt(level, row, !root.m_IsFail, GameTime.Time - start);
+            var attempt = new Attempt(level, row, !root.m_IsFail, (float)(GameTime.PreciseTime - start));
             attempts.Add(attempt);
             output?.WriteLine(Format(attempt));
             if (attempt.Won) { won++; failsInARow = 0; }

@@ -12,6 +12,8 @@ namespace Game;
 public class CarInitComponent : Behaviour
 {
     public const int CarModelCount = 21;
+    // Far more than two usable lanes ever need; only a row weighted thousands to one comes near it.
+    private const int MaxRedraws = 1000;
 
     public LevelEntity? m_CurEntity;
     public int m_InitTotalCount;
@@ -69,6 +71,7 @@ public class CarInitComponent : Behaviour
         var normal = car.AddComponent<NormalCar>();
         normal.Speed = GameRandom.Range(m_CurEntity!.m_RandomSpeeds[0], m_CurEntity.m_RandomSpeeds[1] + 1);
         m_InitTotalCount += 1;
+        KnockoutScore.CarSent();
     }
 
     private int DrawLane()
@@ -96,15 +99,21 @@ public class CarInitComponent : Behaviour
             m_IndexEquals += 1;
             return lane;
         }
-        // A row that weights a single lane can never draw another: it keeps its lane instead.
+        // A row that weights a single lane can never draw another: it keeps its lane instead. So does a row
+        // whose weights the pick cannot use, and, whatever a row holds, a redraw that never comes out different.
         if (!HasTwoLanes(entity)) return lane;
-        while (lane == m_BeforePos) lane = entity.GetRandomPos;
+        for (int draws = 0; lane == m_BeforePos; draws++)
+        {
+            if (draws == MaxRedraws) return lane;
+            lane = entity.GetRandomPos;
+        }
         m_IndexEquals = 0;
         return lane;
     }
 
     private static bool HasTwoLanes(LevelEntity entity)
     {
+        if (LevelEntity.LaneWeightProblem(entity.m_RandomPos, out _) != null) return false;
         int lanes = 0;
         foreach (int weight in entity.m_RandomPos) if (weight > 0) lanes++;
         return lanes >= 2;

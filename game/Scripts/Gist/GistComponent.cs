@@ -76,6 +76,7 @@ public class GistComponent : Behaviour
     public void OnTick()
     {
         var punch = new Punch(this);
+        Soundscape.Swipe(m_Vec);
         StopStageTimers();
         m_Tweener?.Kill();
         m_Tweener = null;
@@ -194,6 +195,7 @@ public class GistComponent : Behaviour
     private void AreaHit()
     {
         if (m_FoceDelayTime < GameData.GetGameConfig.m_FoceTimeMax) return;
+        Soundscape.Play(SoundCue.AreaStrike);
         var root = GameRoot.Instance;
         GameEntry.Pool.PopPrefab(GameResPaths.AoeHit, effect =>
         {

@@ -87,6 +87,7 @@ public class GameRoot : Behaviour
     {
         m_ResultCameraTweener?.Kill();
         m_CurIndexLevel = levelIndex;
+        KnockoutScore.Reset();
         Analytics.NewProgressionEvent(ProgressionStatus.Start, levelIndex.ToString(CultureInfo.InvariantCulture));
         foreach (var girl in m_Girls) girl.PushObj();
         if (m_LevelObj) Destroy(m_LevelObj);
@@ -162,14 +163,17 @@ public class GameRoot : Behaviour
         if (m_DragEventTrigger) m_DragEventTrigger!.GameObject.SetActive(false);
         GameEntry.UI.HidePanel(GameViewPanel);
         StartGame = false;
+        KnockoutScore.Finish(resultCode != 0, m_CurIndexLevel);
         if (resultCode != 0)
         {
+            Soundscape.Play(SoundCue.Fanfare);
             GameEntry.UI.OpenPanel(SuccessPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Win);
         }
         else
         {
             m_IsFail = true;
+            Soundscape.Play(SoundCue.Crash);
             GameEntry.UI.OpenPanel(FailPanel, UILevel.Pop, null);
             CurGist?.SetAnim(GistAnimTriggers.Death);
         }

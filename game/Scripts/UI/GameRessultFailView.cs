@@ -22,6 +22,7 @@ public class GameRessultFailView : UIPanel
         base.OnShow();
         TextLevel!.Text = RecordText.Level;
         TextCoin!.Text = RecordText.Coins;
+        Soundscape.Play(SoundCue.FailSting);
     }
 
     public override void OnEventListenerRegister()
@@ -41,6 +42,7 @@ public class GameRessultFailView : UIPanel
 
     private void OnContinue()
     {
+        Soundscape.Play(SoundCue.Click);
         CloseSelf();
         GameRoot.Instance.BackHall();
     }

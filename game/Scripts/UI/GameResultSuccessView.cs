@@ -40,6 +40,7 @@ public class GameResultSuccessView : UIPanel
         var cache = GameEntry.LocalCache.m_GameCache;
         cache.m_CurLevelIndex++;
         cache.AddCoin(RewardedReward);
+        Soundscape.Play(SoundCue.Coins);
         GameRoot.Instance.BackHall();
         CloseSelf();
     }
@@ -57,6 +58,7 @@ public class GameResultSuccessView : UIPanel
         var cache = GameEntry.LocalCache.m_GameCache;
         cache.m_CurLevelIndex++;
         cache.AddCoin(ClaimReward);
+        Soundscape.Play(SoundCue.Coins);
         CloseSelf();
         GameRoot.Instance.BackHall();
     }

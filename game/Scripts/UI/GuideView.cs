@@ -66,6 +66,7 @@ public class GuideView : UIPanel
         if (cache.m_CurLevelIndex == 4) cache.SetGistId(2, false);
         GameEntry.Event.Broadcast(GameEventType.GuideOpen, true);
         GameRoot.Instance.CurGist!.SetGistObj(cache.m_CurGistId);
+        Soundscape.Play(SoundCue.Sparkle);
         GameEntry.Time.CreatTimeAction().Init("delay", 0.2f, 0, 1, null, null, s_EndGuide).Run();
         OnHide();
     }

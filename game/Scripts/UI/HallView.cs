@@ -28,6 +28,7 @@ public class HallView : UIPanel
 
     private void OnStart()
     {
+        Soundscape.Play(SoundCue.Click);
         GameRoot.Instance.LoadPass(GameEntry.LocalCache.m_GameCache.m_CurLevelIndex);
         OnHide();
     }

@@ -65,7 +65,9 @@ public class ShopItem : Behaviour
     private void OnClick()
     {
         var cache = GameEntry.LocalCache.m_GameCache;
-        if (!cache.HasGist(m_GistId) && cache.m_CurCoin < Price) return;
+        bool owned = cache.HasGist(m_GistId);
+        Soundscape.Play(owned ? SoundCue.ShopSelect : cache.m_CurCoin < Price ? SoundCue.Click : SoundCue.ShopTake);
+        if (!owned && cache.m_CurCoin < Price) return;
         cache.SetGistId(m_GistId, true);
         ResumeState();
         GameEntry.Event.Broadcast(GameEventType.ResumeShop, m_GistId);

@@ -116,8 +116,8 @@ public class VIntTests
     {
         Assert.Equal(new VInt2(600, 800), VInt2.ClampMagnitude(new VInt2(3000, 4000), 1000));
         Assert.Equal(new VInt2(3000, 4000), VInt2.ClampMagnitude(new VInt2(3000, 4000), 5000));
-        // The component × maxLength product is 32-bit and wraps.
-        Assert.Equal(IntMath.Divide(unchecked(2_000_000 * 2000), 2_000_000), VInt2.ClampMagnitude(new VInt2(2_000_000, 0), 2000).x);
+        // The component × maxLength product is 32-bit and wraps: 4e9 − 2^32 = −294,967,296, / 2e6 = −147.48 → −147.
+        Assert.Equal(-147, VInt2.ClampMagnitude(new VInt2(2_000_000, 0), 2000).x);
     }
 
     [Fact]
@@ -199,8 +199,8 @@ public class VIntTests
         // 1 × 499 / 1000 rounds away; 1 × 500 / 1000 rounds up to 1.
         Assert.Equal(new VInt3(0, 0, 0), VInt3.Cross(new VInt3(1, 0, 0), new VInt3(0, 499, 0)));
         Assert.Equal(new VInt3(0, 0, 1), VInt3.Cross(new VInt3(1, 0, 0), new VInt3(0, 500, 0)));
-        Assert.Equal(new VInt3(0, 0, IntMath.Divide(unchecked(100000 * 100000), 1000)),
-            VInt3.Cross(new VInt3(100000, 0, 0), new VInt3(0, 100000, 0)));
+        // 1e10 wraps to 1e10 − 2 × 2^32 = 1,410,065,408; / 1000 rounds to 1,410,065.
+        Assert.Equal(new VInt3(0, 0, 1_410_065), VInt3.Cross(new VInt3(100000, 0, 0), new VInt3(0, 100000, 0)));
     }
 
     [Fact]
@@ -269,7 +269,8 @@ public class VIntTests
         var far = new VInt3(2_000_000_000, 0, 0);
         // 2_000_000_000 × 2 needs 64 bits: the fraction form has them, the int form wraps.
         Assert.Equal(new VInt3(1_000_000_000, 0, 0), VInt3.Lerp(VInt3.zero, far, new VFactor(2, 4)));
-        Assert.Equal(new VInt3(IntMath.Divide(unchecked(2_000_000_000 * 2), 4), 0, 0), VInt3.Lerp(VInt3.zero, far, 2, 4));
+        // 4e9 wraps to −294,967,296; / 4 = −73,741,824.
+        Assert.Equal(new VInt3(-73_741_824, 0, 0), VInt3.Lerp(VInt3.zero, far, 2, 4));
     }
 
     [Fact]

@@ -73,6 +73,30 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_frame_owing_more_than_the_step_cap_drops_the_rest_with_one_line_per_episode()
+    {
+        using var host = new HeadlessHost();
+        var counter = new GameObject("Counter").AddComponent<FixedCounter>();
+        var warnings = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Warning) warnings.Add(text); };
+
+        // At 30x a 60 Hz frame owes 25 steps: the cap runs 20 and drops the rest, nothing carries over.
+        GameTime.TimeScale = 30f;
+        host.Step(3);
+        Assert.Equal(3 * GameHost.MaxFixedStepsPerFrame, counter.Steps);
+        var line = Assert.Single(warnings);
+        Assert.Contains("0.1 s of physics time was dropped", line);
+
+        GameTime.TimeScale = 1f;
+        host.Step(3);
+        Assert.Single(warnings);
+
+        GameTime.TimeScale = 30f;
+        host.Step();
+        Assert.Equal(2, warnings.Count);
+    }
+
+    [Fact]
     public void A_long_stall_is_clamped_in_the_frame_delta_but_not_in_real_time()
     {
         using var host = new HeadlessHost();

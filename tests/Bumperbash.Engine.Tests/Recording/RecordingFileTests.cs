@@ -32,9 +32,11 @@ public class RecordingFileTests
         Assert.Equal("1", recording.Header.Notes["autoplay"]);
         Assert.Equal(0xABCDEFUL, recording.Header.ContentHash);
         Assert.Equal(100 / InputRecorder.DefaultChecksumInterval, recording.Checksums.Count);
-        Assert.True(recording.Frames[0].PointerHeld);
-        Assert.Equal(new System.Numerics.Vector2(90, 180), recording.Frames[90].PointerPosition);
-        Assert.Equal([Key.A], recording.KeyChanges);
+        var first = recording.Frames[0];
+        Assert.Equal([InputEvent.PointerDown(new(0, 0))], recording.Events.Skip(first.EventStart).Take(first.EventCount));
+        var ninety = recording.Frames[90];
+        Assert.Equal([InputEvent.PointerDown(new(90, 180))], recording.Events.Skip(ninety.EventStart).Take(ninety.EventCount));
+        Assert.Single(recording.Events, e => e == InputEvent.KeyDown(Key.A));
         Assert.Equal(RecordingEnd.RunEnded, recording.End);
     }
 

@@ -41,14 +41,19 @@ public class ReplayTests
     private static ReplayReport Replay(byte[] file, Action<HostOptions>? change = null)
     {
         var recording = RecordingFile.Decode(file);
-        var options = ReplayPlayer.Options(recording, Path.Combine(Path.GetTempPath(), "bumperbash-replay-" + Guid.NewGuid().ToString("N")));
-        change?.Invoke(options);
-        var platform = new ReplayPlatform(recording.Header);
-        using var host = new GameHost(platform, options);
-        ToyGame.Register();
-        host.LoadFirstScene(ToyGame.Scene);
-        host.Recorder!.Watcher = TheGame();
-        return new ReplayPlayer(recording, platform, host).PlayToEnd();
+        var scratch = Directory.CreateTempSubdirectory("bumperbash-replay-");
+        try
+        {
+            var options = ReplayPlayer.Options(recording, scratch.FullName);
+            change?.Invoke(options);
+            var platform = new ReplayPlatform(recording.Header);
+            using var host = new GameHost(platform, options);
+            ToyGame.Register();
+            host.LoadFirstScene(ToyGame.Scene);
+            host.Recorder!.Watcher = TheGame();
+            return new ReplayPlayer(recording, platform, host).PlayToEnd();
+        }
+        finally { scratch.Delete(recursive: true); }
     }
 
     [Fact]
@@ -77,7 +82,7 @@ public class ReplayTests
     [Fact]
     public void A_replay_never_touches_the_data_folder_of_the_run()
     {
-        var options = HostOptions.ForTests();
+        var options = HostOptions.ForTests(Directory.CreateTempSubdirectory("bumperbash-run-").FullName);
         options.RecordInput = true;
         byte[] file;
         using (var host = new HeadlessHost(options))
@@ -90,7 +95,7 @@ public class ReplayTests
         var before = File.ReadAllText(prefs);
 
         var recording = RecordingFile.Decode(file);
-        string scratch = Path.Combine(Path.GetTempPath(), "bumperbash-replay-" + Guid.NewGuid().ToString("N"));
+        string scratch = Path.Combine(Path.GetDirectoryName(options.DataDir)!, "replay");
         var replayOptions = ReplayPlayer.Options(recording, scratch);
         using (var host = new GameHost(new ReplayPlatform(recording.Header), replayOptions))
         {
@@ -100,6 +105,7 @@ public class ReplayTests
 
         Assert.Equal(before, File.ReadAllText(prefs));
         Assert.StartsWith(scratch, replayOptions.DataDir);
+        Directory.Delete(Path.GetDirectoryName(options.DataDir)!, recursive: true);
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class ResourcesTests : IDisposable
     {
         string path = m_Prefix + "Level";
         int builds = 0;
-        Resources.RegisterTemplate(path, () =>
+        GameObject Build()
         {
             builds++;
             var root = new GameObject("Anything");
@@ -68,11 +68,12 @@ public sealed class ResourcesTests : IDisposable
             var inner = new GameObject("Inner");
             inner.Transform.SetParent(root.Transform, false);
             return root;
-        });
+        }
 
         GameObject first;
         using (var host = NewHost())
         {
+            Resources.RegisterTemplate(path, Build);
             Assert.Equal(0, builds);
             first = Resources.Load<GameObject>(path)!;
             Assert.Same(first, Resources.Load<GameObject>(path));
@@ -92,6 +93,8 @@ public sealed class ResourcesTests : IDisposable
 
         using (NewHost())
         {
+            Assert.Null(Resources.Load<GameObject>(path));
+            Resources.RegisterTemplate(path, Build);
             var second = Resources.Load<GameObject>(path);
             Assert.Equal(2, builds);
             Assert.NotSame(first, second);
@@ -102,6 +105,7 @@ public sealed class ResourcesTests : IDisposable
     public void Templates_made_inside_a_template_build_stay_inert_too()
     {
         string part = m_Prefix + "Part", whole = m_Prefix + "Whole";
+        using var host = NewHost();
         Resources.RegisterTemplate(part, () => new GameObject("Part", typeof(Waker)));
         Resources.RegisterTemplate(whole, () =>
         {
@@ -109,7 +113,6 @@ public sealed class ResourcesTests : IDisposable
             EngineObject.Instantiate(Resources.Load<GameObject>(part)!, root.Transform);
             return root;
         });
-        using var host = NewHost();
 
         var template = Resources.Load<GameObject>(whole)!;
         Assert.Equal(0, template.GetComponentInChildren<Waker>(includeInactive: true)!.Awakes);
@@ -122,8 +125,8 @@ public sealed class ResourcesTests : IDisposable
     public void Code_made_assets_load_by_path_and_a_new_registration_replaces_the_old()
     {
         string path = m_Prefix + "Icon/1";
-        Resources.RegisterSprite(path, () => new Sprite("one", Color.Red));
         using var host = NewHost();
+        Resources.RegisterSprite(path, () => new Sprite("one", Color.Red));
 
         var sprite = Resources.Load<Sprite>(path);
         Assert.Equal("one", sprite!.Name);
@@ -201,10 +204,10 @@ public sealed class ResourcesTests : IDisposable
     public void Asset_members_of_a_settings_file_name_resources_by_path()
     {
         string red = m_Prefix + "Art/Red", blue = m_Prefix + "Art/Blue";
-        Resources.RegisterSprite(red, () => new Sprite("red", Color.Red));
-        Resources.RegisterSprite(blue, () => new Sprite("blue", Color.Blue));
         WriteContent("Config/Art.json", $$"""{ "m_Logo": "{{red}}", "m_Icons": ["{{blue}}", null, "{{m_Prefix}}Art/None", "{{red}}"] }""");
         using var host = NewHost();
+        Resources.RegisterSprite(red, () => new Sprite("red", Color.Red));
+        Resources.RegisterSprite(blue, () => new Sprite("blue", Color.Blue));
         var lines = new List<string>();
         Log.MessageReceived += (text, _, _) => lines.Add(text);
 

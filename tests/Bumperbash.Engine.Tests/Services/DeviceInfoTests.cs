@@ -19,7 +19,7 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.Equal(id, DeviceInfo.Identifier(MachineId + "\n", "alice"));
         Assert.NotEqual(id, DeviceInfo.Identifier(MachineId, "bob"));
         Assert.NotEqual(id, DeviceInfo.Identifier("0" + MachineId[1..], "alice"));
-        Assert.Equal(DeviceInfo.DeviceUniqueIdentifier, DeviceInfo.DeviceUniqueIdentifier);
+        Assert.Matches("^[0-9a-f]{64}$", DeviceInfo.DeviceUniqueIdentifier);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Bumperbash.Engine;
+using Bumperbash.Game.Tests.Support;
 using Game;
 
 namespace Bumperbash.Game.Tests.Audio;
@@ -16,7 +17,8 @@ public class SoundSettingsTests
     [Fact]
     public void Levels_and_mute_survive_into_the_next_run_under_their_own_keys()
     {
-        var options = HostOptions.ForTests();
+        using var folder = new TestFolder();
+        var options = folder.Options();
         using (var host = new HeadlessHost(options))
         {
             Preferences.SetString("GameCache", "kept");
@@ -53,7 +55,8 @@ public class SoundSettingsTests
     [Fact]
     public void Levels_written_out_of_range_in_the_file_are_read_back_in_range()
     {
-        var options = HostOptions.ForTests();
+        using var folder = new TestFolder();
+        var options = folder.Options();
         using (var host = new HeadlessHost(options))
         {
             Preferences.SetFloat("Bumperbash.MasterVolume", 7f);

@@ -5,9 +5,10 @@ namespace Bumperbash.Game.Tests.Diagnostics;
 
 public class BrokenContentTests
 {
-    private static string ContentWithLevelFile(string levelJson)
+    /// <summary>A copy of the game's content with a level file of the test's own, in the host's temporary folder.</summary>
+    private static string ContentWithLevelFile(HostOptions options, string levelJson)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bumperbash-content-" + Guid.NewGuid().ToString("N"));
+        var dir = Path.Combine(options.TemporaryRoot!, "content");
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Content"), "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(dir, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "Content"), file));
@@ -22,7 +23,7 @@ public class BrokenContentTests
     public void A_broken_level_file_ends_the_run_with_one_error_naming_file_row_and_key()
     {
         var options = HostOptions.ForTests();
-        options.ContentDir = ContentWithLevelFile("""[{"id": 1, "target": 3.5}]""");
+        options.ContentDir = ContentWithLevelFile(options, """[{"id": 1, "target": 3.5}]""");
         options.RethrowCallbackExceptions = false;
         using var host = new HeadlessHost(options);
         var errors = new List<string>();

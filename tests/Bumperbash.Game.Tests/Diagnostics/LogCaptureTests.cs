@@ -1,5 +1,6 @@
 using Bumperbash.Engine;
 using Game;
+using Bumperbash.Game.Tests.Support;
 using QuarryFramework;
 
 namespace Bumperbash.Game.Tests.Diagnostics;
@@ -9,7 +10,8 @@ public class LogCaptureTests
     [Fact]
     public void Console_lines_of_a_running_game_reach_the_log_file_and_F1_opens_the_viewer()
     {
-        using var host = new HeadlessHost();
+        using var folder = new TestFolder();
+        using var host = new HeadlessHost(folder.Options());
         GameBootstrap.Start(host);
         host.Step();
         for (int i = 0; i < 12; i++) Log.Info("line " + i);
@@ -31,7 +33,8 @@ public class LogCaptureTests
     [Fact]
     public void An_unreadable_save_at_start_up_is_reported_in_the_log_file()
     {
-        using var host = new HeadlessHost();
+        using var folder = new TestFolder();
+        using var host = new HeadlessHost(folder.Options());
         Preferences.SetString("GameCache", "not a save record");
         Preferences.Save();
         GameBootstrap.Start(host);
@@ -46,7 +49,8 @@ public class LogCaptureTests
     public void A_warning_of_the_platform_from_before_the_host_is_in_the_log_file()
     {
         Log.Warning("No audio device: the game runs silent.");
-        using var host = new HeadlessHost();
+        using var folder = new TestFolder();
+        using var host = new HeadlessHost(folder.Options());
         GameBootstrap.Start(host);
         host.Step();
 

@@ -24,4 +24,23 @@ public class AutoplayTests
         Assert.Equal([(1, true), (2, true)], attempts.Select(a => (a.Level, a.Won)));
         Assert.True(QuarryFramework.GameEntry.LocalCache.m_GameCache.HasGist(1));
     }
+
+    [Fact]
+    public void Levels_played_years_into_a_run_take_the_time_they_take_at_its_start()
+    {
+        List<string> Play(double ahead)
+        {
+            using var host = new HeadlessHost();
+            float max = GameTime.MaximumDeltaTime;
+            GameTime.MaximumDeltaTime = float.MaxValue;
+            host.Clock.Advance(ahead);
+            host.RunFrame();
+            GameTime.MaximumDeltaTime = max;
+            return AutoplayRun.Play(host, 3).Select(AutoplayRun.Format).ToList();
+        }
+
+        var atStart = Play(0);
+        Assert.Equal(atStart, Play(10 * 365.25 * 24 * 3600));
+        Assert.DoesNotContain(atStart, line => line.EndsWith(" 0.0s"));
+    }
 }

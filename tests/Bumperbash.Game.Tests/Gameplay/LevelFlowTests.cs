@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bumperbash.Engine;
+using Bumperbash.Game.Tests.Support;
 using Game;
 using Game.UI;
 using QuarryFramework;
@@ -180,7 +181,8 @@ public class LevelFlowTests
     [Fact]
     public void The_claimed_win_loads_the_next_level_which_a_new_run_on_the_same_save_loads_again()
     {
-        var options = HostOptions.ForTests();
+        using var folder = new TestFolder();
+        var options = folder.Options();
         using (var game = GameSession.Start(options))
         {
             game.NoSpawns();

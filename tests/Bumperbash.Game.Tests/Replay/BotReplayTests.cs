@@ -29,6 +29,8 @@ public class BotReplayTests
         // The bot is there as in the run, but its swipes go nowhere: the recorded input plays.
         GameBootstrap.Start(replayHost, new ScriptedInput());
         var report = new ReplayPlayer(recording, platform, replayHost).PlayToEnd();
+        replayHost.Dispose();
+        Directory.Delete(scratch, recursive: true);
 
         Assert.True(report.Matches, report.Describe());
         Assert.Equal(recording.Frames.Count / recording.Header.ChecksumInterval, report.ChecksumsCompared);

@@ -9,8 +9,8 @@ public class ScreenArtTests
     [Fact]
     public void Every_fist_has_its_own_icon_and_the_tuning_asset_carries_the_shop_pictures()
     {
-        ScreenArt.Register();
         using var host = new HeadlessHost();
+        ScreenArt.Register();
 
         var icons = Enumerable.Range(0, 5).Select(i => Resources.Load<Sprite>("Res/UI/GistIcon/" + i)!).ToList();
         Assert.All(icons, Assert.NotNull);

@@ -11,8 +11,8 @@ public sealed class ScreensFixture : IDisposable
 {
     public ScreensFixture()
     {
-        ScreensContent.Register();
         Host = new HeadlessHost();
+        ScreensContent.Register();
         GameEntry.Instance!.OnSingletonInit();
     }
 

@@ -135,6 +135,22 @@ public sealed class LevelTableTests : IDisposable
         Assert.StartsWith("Table \"Data/level\"", error.Message);
     }
 
+    [Theory]
+    [InlineData("5", "-5", "5", "centerPosWeight", "-5 is a negative lane weight.")]
+    [InlineData("-1", "1", "1", "leftPosWeight", "-1 is a negative lane weight.")]
+    [InlineData("2147483647", "1", "0", "centerPosWeight", "the lane weights add up to more than 2147483647.")]
+    [InlineData("1", "2147483647", "2147483647", "centerPosWeight", "the lane weights add up to more than 2147483647.")]
+    public void Lane_weights_that_are_negative_or_overflow_their_total_fail_naming_file_row_and_key(
+        string left, string centre, string right, string key, string problem)
+    {
+        using var host = m_Folders.NewHost();
+        string bad = Row(2, "leftPosWeight", left).Replace("\"centerPosWeight\": 2", $"\"centerPosWeight\": {centre}")
+            .Replace("\"rightPosWeight\": 3", $"\"rightPosWeight\": {right}");
+        var error = LoadFails($"[{Row(1)}, {bad}]");
+
+        Assert.Equal($"Table \"Data/level\", row 2, key \"{key}\": {problem}", error.Message);
+    }
+
     [Fact]
     public void Loading_a_table_again_fails_on_its_own_ids_and_leaves_it_as_it_was()
     {

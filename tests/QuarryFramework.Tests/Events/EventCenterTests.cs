@@ -11,11 +11,16 @@ public class EventCenterTests
     private void OnOther(int value) => m_Calls.Add("other " + value);
 
     [Fact]
-    public void Broadcast_without_listeners_does_nothing()
+    public void Broadcast_without_listeners_does_nothing_and_leaves_the_id_free_for_any_signature()
     {
         m_Bus.Broadcast(42);
         m_Bus.Broadcast(42, 1.5f);
         m_Bus.Broadcast(42, 1, 2, 3, 4, 5, 6);
+
+        // Had a broadcast registered anything under 42, a listener of another signature would be refused.
+        m_Bus.AddListener<string>(42, s => m_Calls.Add("string " + s));
+        m_Bus.Broadcast(42, "x");
+        Assert.Equal(["string x"], m_Calls);
     }
 
     [Fact]

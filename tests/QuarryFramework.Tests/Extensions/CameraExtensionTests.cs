@@ -5,7 +5,7 @@ namespace QuarryFramework.Tests.Extensions;
 
 public class CameraExtensionTests
 {
-    /// <summary>The headless platform with a renderer that notes the frames it was asked to save.</summary>
+    /// <summary>The headless platform with a frame capture that notes the frames it was asked to save.</summary>
     private sealed class CapturingPlatform(HeadlessPlatform inner) : IPlatform, IRenderer, IFrameCapture
     {
         public readonly List<string> Requests = new();
@@ -14,6 +14,7 @@ public class CameraExtensionTests
         public IWindow Window => inner.Window;
         public IRenderer Renderer => this;
         public IAudioOutput Audio => inner.Audio;
+        public IFrameCapture FrameCapture => this;
         public void Render(RenderView view) { }
         public void RequestCapture(string path) => Requests.Add(path);
     }

@@ -6,7 +6,8 @@ public class DeviceUtilTests
     public void TheDeviceValuesAreStableAndTheRawMachineIdStaysHidden()
     {
         Assert.Matches("^[0-9a-f]{64}$", DeviceUtil.DeviceIdentifier);
-        Assert.Equal(DeviceUtil.DeviceIdentifier, DeviceUtil.DeviceIdentifier);
+        // Stable: the framework's value is the engine's one, which is built from the machine and the user.
+        Assert.Equal(Bumperbash.Engine.DeviceInfo.DeviceUniqueIdentifier, DeviceUtil.DeviceIdentifier);
         foreach (string file in new[] { "/etc/machine-id", "/var/lib/dbus/machine-id" }.Where(File.Exists))
         {
             string raw = File.ReadAllText(file).Trim();

@@ -7,12 +7,17 @@ public class PrefabPoolTests
 {
     private const string HitPath = "Res/Par/pfEF_Attack_Hit";
 
-    public PrefabPoolTests() => Resources.RegisterTemplate(HitPath, () => new GameObject("pfEF_Attack_Hit"));
+    private static TestHub NewHub()
+    {
+        var hub = new TestHub();
+        Resources.RegisterTemplate(HitPath, () => new GameObject("pfEF_Attack_Hit"));
+        return hub;
+    }
 
     [Fact]
     public void A_new_instance_is_recorded_after_the_callback_and_comes_back_after_a_push()
     {
-        using var hub = new TestHub();
+        using var hub = NewHub();
         var handed = new List<GameObject>();
         bool pushableInsideCallback = true;
         var errors = hub.CaptureLog();
@@ -39,7 +44,7 @@ public class PrefabPoolTests
     [Fact]
     public void Two_pops_on_an_empty_pool_make_two_instances_that_both_go_back_into_it()
     {
-        using var hub = new TestHub();
+        using var hub = NewHub();
         GameObject? a = null, b = null;
         GameEntry.Pool.PopPrefab(HitPath, go => a = go);
         GameEntry.Pool.PopPrefab(HitPath, go => b = go);
@@ -60,7 +65,7 @@ public class PrefabPoolTests
     [Fact]
     public void An_object_the_pool_did_not_make_is_reported_and_not_pooled()
     {
-        using var hub = new TestHub();
+        using var hub = NewHub();
         var lines = hub.CaptureLog();
         var placed = new GameObject("placed");
 
@@ -73,7 +78,7 @@ public class PrefabPoolTests
     [Fact]
     public void Pushing_null_or_a_destroyed_object_fails()
     {
-        using var hub = new TestHub();
+        using var hub = NewHub();
         GameObject? made = null;
         GameEntry.Pool.PopPrefab(HitPath, go => made = go);
         EngineObject.DestroyImmediate(made);
@@ -85,7 +90,7 @@ public class PrefabPoolTests
     [Fact]
     public void After_Dispose_a_known_object_recreates_its_pool_with_a_notice()
     {
-        using var hub = new TestHub();
+        using var hub = NewHub();
         GameObject? made = null;
         GameEntry.Pool.PopPrefab(HitPath, go => made = go);
         GameEntry.Pool.Dispose();

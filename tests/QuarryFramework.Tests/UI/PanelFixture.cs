@@ -49,7 +49,8 @@ public sealed class NoteData : UIPanel.UIPanelData
 /// <summary>A host with the hub awake and the UI root template and the two test panel templates registered.</summary>
 public sealed class PanelFixture : IDisposable
 {
-    public PanelFixture(int width = 540, int height = 960)
+    /// <param name="beforeHubWakes">Runs on the new host before the hub wakes, to register content of the test's own.</param>
+    public PanelFixture(int width = 540, int height = 960, Action? beforeHubWakes = null)
     {
         var options = HostOptions.ForTests();
         options.ScreenWidth = width;
@@ -58,7 +59,11 @@ public sealed class PanelFixture : IDisposable
         JournalPanel.Journal.Clear();
         Register<JournalPanel>();
         Register<OtherPanel>();
-        try { GameEntry.Instance!.OnSingletonInit(); }
+        try
+        {
+            beforeHubWakes?.Invoke();
+            GameEntry.Instance!.OnSingletonInit();
+        }
         catch
         {
             Host.Dispose();

@@ -28,22 +28,15 @@ public class UIManagerTests
     [Fact]
     public void A_root_template_the_game_registers_replaces_the_framework_one()
     {
-        Resources.RegisterTemplate("UIRoot", () =>
+        using var fixture = new PanelFixture(beforeHubWakes: () => Resources.RegisterTemplate("UIRoot", () =>
         {
             var root = UIRootTemplate.Build();
             new GameObject("Custom").Transform.SetParent(root.Transform, false);
             return root;
-        });
-        try
-        {
-            using var fixture = new PanelFixture();
-            Assert.NotNull(UIManager.Instance!.Transform.Find("Custom"));
-            Assert.Equal("UIRoot", UIManager.Instance.GameObject.Name);
-        }
-        finally
-        {
-            Resources.Unregister("UIRoot");
-        }
+        }));
+
+        Assert.NotNull(UIManager.Instance!.Transform.Find("Custom"));
+        Assert.Equal("UIRoot", UIManager.Instance.GameObject.Name);
     }
 
     [Fact]

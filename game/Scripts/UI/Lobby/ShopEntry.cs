@@ -52,6 +52,7 @@ public class ShopEntry : Behaviour
     public void OpenShop()
     {
         if (!LevelWaiting) return;
+        Soundscape.Play(SoundCue.Click);
         UIMgr.OpenPanel<ShopView>(UILevel.Pop, null);
         var shop = UIMgr.GetPanel<ShopView>()!;
         shop.btnCloseShop!.onClick.RemoveListener(CloseShop);
@@ -64,6 +65,7 @@ public class ShopEntry : Behaviour
     /// <summary>Closes the shop; the waiting level shows the fist now in use.</summary>
     public void CloseShop()
     {
+        Soundscape.Play(SoundCue.Click);
         UIMgr.ClosePanel<ShopView>();
         if (GameRoot.Instance is { } root && root && root.CurGist)
             root.CurGist!.SetGistObj(GameEntry.LocalCache.m_GameCache.m_CurGistId);

@@ -26,6 +26,7 @@ internal static class GameViewTemplate
         view.coinText = Bind(Label(coinChip, "coinText", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(270, 120), TextAnchor.MiddleRight));
 
         BuildPowerBar(view);
+        BuildScoreRow(view);
         BuildGuide(view);
 
         view.BtnStart = Bind(Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper));
@@ -45,7 +46,7 @@ internal static class GameViewTemplate
     {
         var bar = Node(view, "PowerBar", Right, new Vector2(-50, 450), new Vector2(120, 560));
         Label(bar, "PowerCaption", "POWER", ScreenStyle.Small, ScreenStyle.Paper, Top, Vector2.Zero, new Vector2(200, 60));
-        var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.Chip);
+        var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.ChipSolid);
 
         var window = Node(track, "Window", Center, Vector2.Zero, new Vector2(70, GameView.PowerSpan));
         window.GameObject.AddComponent<RectMask2D>();
@@ -56,6 +57,26 @@ internal static class GameViewTemplate
         fill.RaycastTarget = false;
         Box(power, "Edge", Top, Vector2.Zero, new Vector2(70, 14), ScreenStyle.Paper, rounded: false);
         view.power = Bind(power);
+    }
+
+    /// <summary>Under the level chip: the knockout score, and beside it the way to the finish line.</summary>
+    private static void BuildScoreRow(GameView view)
+    {
+        const float trackWidth = 560, trackHeight = 44;
+        var row = Node(view, "ScoreRow", TopLeft, new Vector2(40, -310), new Vector2(840, 100));
+        var score = row.GameObject.AddComponent<ScoreHud>();
+        var chip = Box(row, "ScoreChip", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, 100), ScreenStyle.ChipSolid);
+        score.m_ScoreText = Label(chip, "ScoreText", ScoreHud.ScoreText(0, 0), ScreenStyle.Body, ScreenStyle.Paper, Center, Vector2.Zero, new Vector2(240, 90));
+
+        var track = Box(row, "ProgressTrack", new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(trackWidth + 16, trackHeight + 16), ScreenStyle.ChipSolid);
+        var fill = Box(track, "ProgressFill", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(0, trackHeight), ScreenStyle.Go, rounded: false);
+        score.m_ProgressFill = fill.RectTransform;
+        score.m_TrackWidth = trackWidth;
+        // A chequered flag at the end of the track: the finish line.
+        var flag = Node(track, "Finish", Right, new Vector2(-8, 0), new Vector2(trackHeight, trackHeight));
+        for (int i = 0; i < 4; i++)
+            Box(flag, "Check", new Vector2(i % 2, i / 2), Vector2.Zero, new Vector2(trackHeight / 2, trackHeight / 2), (i % 3 == 0) ? ScreenStyle.Paper : ScreenStyle.Ink, rounded: false)
+                .RectTransform.Pivot = new Vector2(i % 2, i / 2);
     }
 
     private static void BuildGuide(GameView view)

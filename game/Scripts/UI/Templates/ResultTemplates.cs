@@ -7,13 +7,36 @@ namespace Game.UI;
 /// <summary>The two result pop-ups: a card over the dimmed road with the level, the balance and one big button.</summary>
 internal static class ResultTemplates
 {
+    /// <summary>
+    /// The win panel keeps the middle of the screen clear, where the result characters dance: a card low on the screen
+    /// with the level, the stars and the coins, and the button under it. The see-through backdrop still
+    /// takes the presses that miss the button.
+    /// </summary>
     public static GameObject BuildSuccess()
     {
         var view = PanelRoot<GameResultSuccessView>();
-        var card = Card(view, "LEVEL CLEAR!", ScreenStyle.Go);
-        (view.TextLevel, view.TextCoin) = LevelAndCoins(card);
-        Label(card, "Reward", "+" + GameResultSuccessView.ClaimReward + " coins", ScreenStyle.Title, ScreenStyle.Gold, Center, new Vector2(0, -170), new Vector2(800, 120));
-        view.BtnClaim = Bind(Button(card, "BtnClaim", "Continue", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper));
+        Backdrop(view, Color.Clear, blocks: true);
+        var card = Box(view, "Card", Bottom, new Vector2(0, 290), new Vector2(900, 620), ScreenStyle.Card);
+        var head = Box(card, "TitleBand", Top, Vector2.Zero, new Vector2(900, 130), ScreenStyle.Go);
+        Fill(Label(head, "Title", "LEVEL CLEAR!", 84, ScreenStyle.On(ScreenStyle.Go), Center, Vector2.Zero, Vector2.Zero).RectTransform);
+
+        Label(card, "LevelCaption", "LEVEL", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(40, -150), new Vector2(200, 50), TextAnchor.MiddleLeft);
+        view.TextLevel = Bind(Label(card, "TextLevel", "1", ScreenStyle.Big, ScreenStyle.Ink, TopLeft, new Vector2(40, -195), new Vector2(240, 100), TextAnchor.MiddleLeft));
+
+        var stars = Node(card, "Stars", Top, new Vector2(0, -140), new Vector2(540, 190)).GameObject.AddComponent<WinStars>();
+        stars.m_Stars = new Text[StarRule.MaxStars];
+        for (int i = 0; i < StarRule.MaxStars; i++)
+            stars.m_Stars[i] = Label(stars, "Star" + i, WinStars.StarGlyph, 170, WinStars.MissedColor, Center, new Vector2((i - 1) * 170, i == 1 ? 10 : -10), new Vector2(170, 190));
+        stars.m_ScoreText = Label(card, "KnockoutScore", "", ScreenStyle.Body, ScreenStyle.Ink, Top, new Vector2(0, -335), new Vector2(800, 70));
+        stars.m_BestText = Label(card, "BestStars", "", ScreenStyle.Small, ScreenStyle.Muted, Top, new Vector2(0, -400), new Vector2(840, 60), bold: false);
+
+        var coins = Box(card, "Coins", Bottom, new Vector2(-150, 35), new Vector2(440, 120), ScreenStyle.Ink);
+        var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(96, 96), ScreenStyle.Coin);
+        Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
+        view.TextCoin = Bind(Label(coins, "TextCoin", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(300, 110), TextAnchor.MiddleRight));
+        Label(card, "Reward", "+" + GameResultSuccessView.ClaimReward, ScreenStyle.Title, ScreenStyle.Gold, Bottom, new Vector2(250, 35), new Vector2(300, 120));
+
+        view.BtnClaim = Bind(Button(view, "BtnClaim", "Continue", Bottom, new Vector2(0, 70), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper));
         return view.GameObject;
     }
 

@@ -10,6 +10,8 @@ internal static class ScreenStyle
     public static readonly Color Shade = new(0.05f, 0.06f, 0.1f, 0.72f);
     public static readonly Color Card = Color.FromHex("FDF6E3");
     public static readonly Color Chip = new(0.08f, 0.09f, 0.14f, 0.6f);
+    /// <summary>The chip colour without see-through, for bars that must read over the buildings.</summary>
+    public static readonly Color ChipSolid = Color.FromHex("1C2030");
     public static readonly Color Coin = Color.FromHex("FFC93C");
     public static readonly Color Go = Color.FromHex("3DBE5A");
     public static readonly Color Stop = Color.FromHex("E04848");

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Bumperbash.Engine.Raylib;
 
-namespace Bumperbash.Engine.Tests.Backend;
+namespace Bumperbash.Backend.Tests;
 
 public class TerminationRequestTests
 {

@@ -1,6 +1,6 @@
 using Bumperbash.Engine.Raylib;
 
-namespace Bumperbash.Engine.Tests.Backend;
+namespace Bumperbash.Backend.Tests;
 
 public class ScreenshotNamesTests
 {

@@ -2,7 +2,7 @@ using Bumperbash.Engine.Raylib;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
-namespace Bumperbash.Engine.Tests.Backend;
+namespace Bumperbash.Backend.Tests;
 
 public sealed class ScreenshotCheckTests : IDisposable
 {

@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Bumperbash.Engine.Raylib;
+
+/// <summary>
+/// The keyboard as events: raylib queues every press in order, so a key tapped between two frames is told as
+/// pressed and released; held keys follow the key state. Nothing is held while the window is unfocused.
+/// </summary>
+internal sealed class KeyTracker
+{
+    private readonly HashSet<Key> m_Held = new();
+
+    /// <param name="pressed">The keys pressed since the last call, oldest first.</param>
+    /// <param name="isDown">Whether a key is down now.</param>
+    public void Update(IEnumerable<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown, bool focused, List<InputEvent> events)
+    {
+        foreach (var rl in pressed)
+        {
+            if (!focused || !KeyMap.FromRaylib.TryGetValue(rl, out var key)) continue;
+            // Pressed again since the last frame: it was let go in between.
+            if (!m_Held.Add(key)) events.Add(InputEvent.KeyUp(key));
+            events.Add(InputEvent.KeyDown(key));
+        }
+        foreach (var (key, rl) in KeyMap.All)
+        {
+            bool down = focused && isDown(rl);
+            if (down && m_Held.Add(key)) events.Add(InputEvent.KeyDown(key));
+            else if (!down && m_Held.Remove(key)) events.Add(InputEvent.KeyUp(key));
+        }
+    }
+}
