@@ -53,8 +53,7 @@ internal sealed class DesktopWindow : IWindow, IDisposable
         // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
         if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
         // A termination signal closes the window as its close button does, so the game saves on its way out.
-        // F9 saves the input recording so far.
-        return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused(), IsKeyPressed(KeyboardKey.F9));
+        return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused());
     }
 
     public void Dispose()

@@ -69,8 +69,11 @@ public class GameHost : IDisposable
         return recorder;
     }
 
-    /// <summary>Where F9 saves recordings, under the state folder.</summary>
+    /// <summary>Where <see cref="SaveRecordingKey"/> saves recordings, under the state folder.</summary>
     public const string RecordingsFolder = "Recordings";
+
+    /// <summary>The key that saves the input recording so far (when the run records).</summary>
+    public const Key SaveRecordingKey = Key.F9;
 
     /// <summary>The run's input recorder, when <see cref="HostOptions.RecordInput"/> is set.</summary>
     public InputRecorder? Recorder { get; }
@@ -166,7 +169,7 @@ public class GameHost : IDisposable
         if (Recorder != null)
         {
             Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Events);
-            if (events.SaveRecording) Recorder.RequestSave();
+            if (w.Input.KeysDown.Contains(SaveRecordingKey)) Recorder.RequestSave();
         }
         w.LogQueue.DeliverQueued();
     }

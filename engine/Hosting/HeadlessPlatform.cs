@@ -24,10 +24,8 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public int Height { get; set; }
     public bool Focused { get; set; } = true;
     public bool CloseRequested { get; set; }
-    /// <summary>Stands for F9 in the window: asks the host to save its input recording.</summary>
-    public bool SaveRecording { get; set; }
 
-    public WindowEvents Poll() => new(CloseRequested, Focused, SaveRecording);
+    public WindowEvents Poll() => new(CloseRequested, Focused);
     public void Render(RenderView view) { }
     public void Sync(IReadOnlyList<AudioSource> sources) => Sounds.Note(sources, ManualClock.Seconds);
 }

@@ -25,8 +25,7 @@ public interface IWindow
     WindowEvents Poll();
 }
 
-/// <param name="SaveRecording">The player asked for the input recording so far to be saved (F9 in the window).</param>
-public readonly record struct WindowEvents(bool CloseRequested, bool Focused, bool SaveRecording = false);
+public readonly record struct WindowEvents(bool CloseRequested, bool Focused);
 
 public interface IRenderer
 {

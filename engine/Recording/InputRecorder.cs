@@ -48,7 +48,7 @@ public sealed class InputRecorder
     /// <summary>True once the run outgrew what the recorder keeps; the recording ends where it stopped.</summary>
     public bool Stopped { get; private set; }
     public IRunWatcher? Watcher { get; set; }
-    /// <summary>Where <see cref="RequestSave"/> (F9) saves; null leaves the request unanswered.</summary>
+    /// <summary>Where <see cref="RequestSave"/> (F9) saves; null leaves requests unanswered (a replay's).</summary>
     public string? SaveFolder { get; set; }
     /// <summary>Where the first exception logged saves the recording (beside the log files); null saves nothing.</summary>
     public string? CrashFolder { get; set; }

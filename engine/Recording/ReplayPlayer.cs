@@ -24,6 +24,8 @@ public sealed class ReplayPlayer
         m_Recording = recording;
         m_Platform = platform;
         m_Host = host;
+        // The run's F9 presses are in the input; the replay does not save again.
+        host.Recorder.SaveFolder = null;
     }
 
     /// <summary>

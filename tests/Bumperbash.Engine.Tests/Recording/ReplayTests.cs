@@ -151,10 +151,9 @@ public class ReplayTests
         host.Recorder!.Saved += path => saved = path;
         host.Recorder.FileStamp = () => "2026-01-02-03-04-05";
         host.Step(4);
-        host.Platform.SaveRecording = true;
-        host.Step();
-        host.Platform.SaveRecording = false;
-        host.Step();
+        host.Input.KeyDown(GameHost.SaveRecordingKey);
+        host.Input.KeyUp(GameHost.SaveRecordingKey);
+        host.Step(2);
 
         Assert.Equal(Path.Combine(host.Paths.StateDir, GameHost.RecordingsFolder, "recording-2026-01-02-03-04-05.bbrec"), saved);
         Assert.Equal(5, RecordingFile.Read(saved!).Frames.Count);
