@@ -13,6 +13,7 @@ public sealed class CommandLine
     public RunMode Mode { get; private set; } = RunMode.Window;
     public int? Frames { get; private set; }
     public int? Levels { get; private set; }
+    public bool Validate { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -55,6 +56,7 @@ public sealed class CommandLine
         if (result.GetValue(o.CheckScreenshot) is { } check) { cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = check; }
         cl.Frames = result.GetValue(o.Frames);
         cl.Levels = result.GetValue(o.Levels);
+        cl.Validate = result.GetValue(o.Validate);
         cl.Autoplay = result.GetValue(o.Autoplay);
         cl.Demo = result.GetValue(o.Demo);
         if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
@@ -64,8 +66,10 @@ public sealed class CommandLine
 
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
+        if (cl.Validate && cl.Mode != RunMode.Headless) throw new ArgumentException("--validate needs --headless.");
+        if (cl.Validate && (cl.Levels != null || cl.Frames != null)) throw new ArgumentException("--validate cannot be combined with --levels or --frames.");
         if (cl.ReplayPath != null) CheckReplay(cl, result, o);
-        if (cl.RecordPath != null && cl.Mode is not (RunMode.Window or RunMode.Headless))
+        if (cl.RecordPath != null && (cl.Mode is not (RunMode.Window or RunMode.Headless) || cl.Validate))
             throw new ArgumentException("--record needs a run in the window or --headless.");
         return cl;
     }
@@ -74,7 +78,7 @@ public sealed class CommandLine
     private static void CheckReplay(CommandLine cl, ParseResult result, CommandLineOptions o)
     {
         if (cl.Mode is not (RunMode.Window or RunMode.Headless)) throw new ArgumentException($"--replay and --{Flag(cl.Mode)} cannot be combined.");
-        foreach (var option in new Option[] { o.Frames, o.Levels, o.Seed, o.Size, o.Autoplay, o.Demo, o.Record })
+        foreach (var option in new Option[] { o.Frames, o.Levels, o.Validate, o.Seed, o.Size, o.Autoplay, o.Demo, o.Record })
             if (result.GetResult(option) is { Implicit: false })
                 throw new ArgumentException($"--replay and {option.Name} cannot be combined: the recording says how the run went.");
     }
