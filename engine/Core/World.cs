@@ -53,6 +53,8 @@ internal sealed class World
     public IFrameCapture? FrameCapture { get; set; }
     /// <summary>The host's input recorder when the run is recorded.</summary>
     public InputRecorder? Recorder { get; set; }
+    /// <summary>The platform's window modes; null where there is no real window.</summary>
+    public IWindowModes? WindowModes { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
     private int m_LastInstanceId;

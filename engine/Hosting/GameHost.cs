@@ -43,6 +43,7 @@ public class GameHost : IDisposable
         m_World.ScreenHeight = platform.Window.Height;
         m_World.Gui.Measure = platform.TextMeasure;
         m_World.FrameCapture = platform.FrameCapture;
+        m_World.WindowModes = platform.WindowModes;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         m_World.Preferences.Load();
@@ -52,11 +53,14 @@ public class GameHost : IDisposable
     private InputRecorder StartRecorder(HostOptions options)
     {
         var w = m_World;
-        var recorder = new InputRecorder(new RecordingHeader
+        var recorder = new InputRecorder(w, new RecordingHeader
         {
             Seed = options.Seed,
             ScreenWidth = w.ScreenWidth,
             ScreenHeight = w.ScreenHeight,
+            HasWindowModes = w.WindowModes != null,
+            Placement = w.WindowModes?.Placement ?? default,
+            FullScreen = w.WindowModes?.FullScreen ?? false,
             StartSeconds = w.Time.StartSeconds,
             Preferences = w.Preferences.ContentText(),
             ChecksumInterval = options.ChecksumInterval,
@@ -168,7 +172,7 @@ public class GameHost : IDisposable
         // Recorded as it entered the engine, so a replay can feed the same in.
         if (Recorder != null)
         {
-            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Events);
+            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Events, w.WindowModes);
             if (w.Input.KeysDown.Contains(SaveRecordingKey)) Recorder.RequestSave();
         }
         w.LogQueue.DeliverQueued();

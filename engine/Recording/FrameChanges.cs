@@ -10,6 +10,9 @@ internal enum FrameChanges : byte
     WindowSize = 1 << 1,
     Focus = 1 << 2,
     Close = 1 << 3,
+    /// <summary>The windowed placement changed: x, y, width, height follow.</summary>
+    Placement = 1 << 4,
+    FullScreen = 1 << 5,
     /// <summary>The clock reading is stored in whole ticks (see <see cref="ClockCoder"/>).</summary>
     TickedClock = 1 << 6,
 }

@@ -28,18 +28,25 @@ public sealed class InputRecorder
     private bool m_Focused = true;
     private Vector2 m_Pointer;
     private int m_Width, m_Height;
+    private WindowPlacement m_Placement;
+    private bool m_FullScreen;
     private bool m_SaveRequested;
     private int m_ExceptionNotes;
     private string? m_CrashRecording;
     private bool m_InFrame;
 
-    internal InputRecorder(RecordingHeader header)
+    private readonly World m_World;
+
+    internal InputRecorder(World world, RecordingHeader header)
     {
+        m_World = world;
         if (header.ChecksumInterval <= 0) throw new ArgumentOutOfRangeException(nameof(header), "The checksum interval must be positive.");
         Header = header;
         m_Clock = new ClockCoder(header.StartSeconds);
         m_Width = header.ScreenWidth;
         m_Height = header.ScreenHeight;
+        m_Placement = header.Placement;
+        m_FullScreen = header.FullScreen;
     }
 
     public RecordingHeader Header { get; }
@@ -67,7 +74,8 @@ public sealed class InputRecorder
     public void RequestSave() => m_SaveRequested = true;
 
     /// <param name="input">The input events the engine's input took in this frame, in order.</param>
-    internal void BeginFrame(double now, int width, int height, WindowEvents events, List<InputEvent> input)
+    /// <param name="modes">The window's modes, which the game reads back (where the window sits, fullscreen).</param>
+    internal void BeginFrame(double now, int width, int height, WindowEvents events, List<InputEvent> input, IWindowModes? modes)
     {
         FrameChecksum = null;
         m_FrameNotes.Clear();
@@ -81,6 +89,10 @@ public sealed class InputRecorder
         if (width != m_Width || height != m_Height) changes |= FrameChanges.WindowSize;
         if (events.Focused != m_Focused) changes |= FrameChanges.Focus;
         if (events.CloseRequested) changes |= FrameChanges.Close;
+        var placement = modes?.Placement ?? m_Placement;
+        bool fullScreen = modes?.FullScreen ?? m_FullScreen;
+        if (placement != m_Placement) changes |= FrameChanges.Placement;
+        if (fullScreen != m_FullScreen) changes |= FrameChanges.FullScreen;
         ulong clock = m_Clock.Encode(now, out bool ticked);
         if (ticked) changes |= FrameChanges.TickedClock;
 
@@ -97,6 +109,15 @@ public sealed class InputRecorder
             w.VarUInt((ulong)width);
             w.VarUInt((ulong)height);
         }
+        if ((changes & FrameChanges.Placement) != 0)
+        {
+            w.VarInt(placement.X);
+            w.VarInt(placement.Y);
+            w.VarInt(placement.Width);
+            w.VarInt(placement.Height);
+        }
+        m_Placement = placement;
+        m_FullScreen = fullScreen;
         m_Width = width;
         m_Height = height;
         m_Focused = events.Focused;
@@ -176,9 +197,11 @@ public sealed class InputRecorder
     {
         var blocks = new List<CompressedBlock>(m_Sealed);
         if (m_Block.Length > 0) blocks.Add(CompressedBlock.Of(m_Block.Written));
-        // A summary is only comparable at the end of a frame, and only when the frames go up to now.
-        string? summary = end == RecordingEnd.Exception || Stopped ? null : Watcher?.Summary();
-        return RecordingFile.Encode(Header, blocks, FrameCount, end, summary);
+        // The end state is only comparable at the end of a frame, and only when the frames go up to now.
+        bool atFrameEnd = end != RecordingEnd.Exception && !Stopped;
+        string? summary = atFrameEnd ? Watcher?.Summary() : null;
+        ulong? checksum = atFrameEnd ? WorldChecksum.Compute(m_World) : null;
+        return RecordingFile.Encode(Header, blocks, FrameCount, end, summary, checksum);
     }
 
     /// <summary>Writes the recording so far to <paramref name="path"/> (replaced atomically, never through a link).</summary>

@@ -1,7 +1,7 @@
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// One frame of a loaded recording: the clock reading, the window as it stood, and its stretch of
+/// One frame of a loaded recording: the clock reading, the window as it stood (size, focus, modes), and its stretch of
 /// <see cref="Recording.Events"/>.
 /// </summary>
 public readonly record struct RecordedFrame(
@@ -10,5 +10,7 @@ public readonly record struct RecordedFrame(
     int Height,
     bool Focused,
     bool CloseRequested,
+    WindowPlacement Placement,
+    bool FullScreen,
     int EventStart,
     int EventCount);

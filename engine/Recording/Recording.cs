@@ -4,7 +4,7 @@ namespace Bumperbash.Engine;
 public sealed class Recording
 {
     internal Recording(RecordingHeader header, List<RecordedFrame> frames, List<InputEvent> events,
-        Dictionary<int, ulong> checksums, List<(int Frame, string Text)> notes, RecordingEnd end, string? summary)
+        Dictionary<int, ulong> checksums, List<(int Frame, string Text)> notes, RecordingEnd end, string? summary, ulong? finalChecksum)
     {
         Header = header;
         Frames = frames;
@@ -13,6 +13,7 @@ public sealed class Recording
         Notes = notes;
         End = end;
         Summary = summary;
+        FinalChecksum = finalChecksum;
     }
 
     public RecordingHeader Header { get; }
@@ -26,6 +27,8 @@ public sealed class Recording
     public RecordingEnd End { get; }
     /// <summary>Where the run stood when the recording was saved; null when it could not be told (mid-frame).</summary>
     public string? Summary { get; }
+    /// <summary>The world checksum when the recording was saved; null when it could not be told (mid-frame).</summary>
+    public ulong? FinalChecksum { get; }
 
     /// <summary>Reads a recording file; throws <see cref="RecordingException"/> saying why one is refused.</summary>
     public static Recording Read(string path) => RecordingFile.Read(path);

@@ -6,8 +6,8 @@ namespace Bumperbash.Engine;
 /// <summary>
 /// The file: a head of 18 bytes ("BBRC", format version u16, length of the rest u32, FNV-1a 64 of the rest), then
 /// sections, each a kind byte, the raw and the stored length (varints) and the Brotli-compressed bytes: one header
-/// (seed, window size, start clock, content hash, checksum interval, starting preferences, notes), frame blocks,
-/// and one end (frame count, why it ends, the run's summary). Little-endian throughout.
+/// (seed, window size and modes, start clock, content hash, checksum interval, starting preferences, notes), frame blocks,
+/// and one end (frame count, why it ends, the run's summary and last world checksum). Little-endian throughout.
 /// </summary>
 internal static class RecordingFile
 {
@@ -19,7 +19,8 @@ internal static class RecordingFile
     private const int MaxFrameBytes = 1 << 30;
     private const byte HeaderSection = 1, FramesSection = 2, EndSection = 3;
 
-    public static byte[] Encode(RecordingHeader header, IReadOnlyList<CompressedBlock> blocks, int frames, RecordingEnd end, string? summary)
+    public static byte[] Encode(RecordingHeader header, IReadOnlyList<CompressedBlock> blocks, int frames, RecordingEnd end,
+        string? summary, ulong? finalChecksum)
     {
         var body = new ByteWriter(4096);
         Section(body, HeaderSection, CompressedBlock.Of(HeaderBytes(header)));
@@ -29,6 +30,8 @@ internal static class RecordingFile
         endBytes.Byte((byte)end);
         endBytes.Byte(summary == null ? (byte)0 : (byte)1);
         endBytes.Text(summary ?? "");
+        endBytes.Byte(finalChecksum == null ? (byte)0 : (byte)1);
+        endBytes.UInt64(finalChecksum ?? 0);
         Section(body, EndSection, CompressedBlock.Of(endBytes.Written));
 
         var file = new byte[HeadLength + body.Length];
@@ -46,6 +49,11 @@ internal static class RecordingFile
         w.VarInt(h.Seed);
         w.VarUInt((ulong)h.ScreenWidth);
         w.VarUInt((ulong)h.ScreenHeight);
+        w.Byte((byte)((h.HasWindowModes ? 1 : 0) | (h.FullScreen ? 2 : 0)));
+        w.VarInt(h.Placement.X);
+        w.VarInt(h.Placement.Y);
+        w.VarInt(h.Placement.Width);
+        w.VarInt(h.Placement.Height);
         w.Double(h.StartSeconds);
         w.UInt64(h.ContentHash);
         w.VarUInt((ulong)h.ChecksumInterval);
@@ -153,7 +161,9 @@ internal static class RecordingFile
         if (reason > (byte)RecordingEnd.Exception) throw ByteReader.Broken($"it ends for an unknown reason ({reason})");
         bool hasSummary = end.Byte() != 0;
         string summaryText = end.Text();
-        var recording = ParseFrames(header, frameBytes.Written, (RecordingEnd)reason, hasSummary ? summaryText : null);
+        bool hasFinal = end.Byte() != 0;
+        ulong final = end.UInt64();
+        var recording = ParseFrames(header, frameBytes.Written, (RecordingEnd)reason, hasSummary ? summaryText : null, hasFinal ? final : null);
         if (recording.Frames.Count != frameCount)
             throw ByteReader.Broken($"it holds {recording.Frames.Count} frames where its end says {frameCount}");
         return recording;
@@ -166,6 +176,9 @@ internal static class RecordingFile
         var r = new ByteReader(bytes);
         long seed = r.VarInt();
         int width = r.Count(1 << 16), height = r.Count(1 << 16);
+        byte modes = r.Byte();
+        if (modes > 3) throw ByteReader.Broken("the window modes are unknown");
+        var placement = ReadPlacement(ref r);
         double start = r.Double();
         ulong content = r.UInt64();
         int interval = r.Count(1 << 20);
@@ -176,6 +189,9 @@ internal static class RecordingFile
             Seed = seed is >= int.MinValue and <= int.MaxValue ? (int)seed : throw ByteReader.Broken("the seed is out of range"),
             ScreenWidth = width,
             ScreenHeight = height,
+            HasWindowModes = (modes & 1) != 0,
+            FullScreen = (modes & 2) != 0,
+            Placement = placement,
             StartSeconds = start,
             ContentHash = content,
             ChecksumInterval = interval > 0 ? interval : throw ByteReader.Broken("the checksum interval is zero"),
@@ -185,14 +201,15 @@ internal static class RecordingFile
         return header;
     }
 
-    private static Recording ParseFrames(RecordingHeader header, ReadOnlySpan<byte> bytes, RecordingEnd end, string? summary)
+    private static Recording ParseFrames(RecordingHeader header, ReadOnlySpan<byte> bytes, RecordingEnd end, string? summary, ulong? final)
     {
         var frames = new List<RecordedFrame>();
         var events = new List<InputEvent>();
         var checksums = new Dictionary<int, ulong>();
         var notes = new List<(int, string)>();
         var clock = new ClockCoder(header.StartSeconds);
-        bool focused = true;
+        bool focused = true, fullScreen = header.FullScreen;
+        var placement = header.Placement;
         var pointer = Vector2.Zero;
         int width = header.ScreenWidth, height = header.ScreenHeight;
         var r = new ByteReader(bytes);
@@ -220,10 +237,21 @@ internal static class RecordingFile
                 for (int i = 0; i < count; i++) events.Add(ReadEvent(ref r, ref pointer));
             }
             if ((changes & FrameChanges.WindowSize) != 0) (width, height) = (r.Count(1 << 16), r.Count(1 << 16));
+            if ((changes & FrameChanges.Placement) != 0) placement = ReadPlacement(ref r);
             if ((changes & FrameChanges.Focus) != 0) focused = !focused;
-            frames.Add(new RecordedFrame(now, width, height, focused, (changes & FrameChanges.Close) != 0, start, count));
+            if ((changes & FrameChanges.FullScreen) != 0) fullScreen = !fullScreen;
+            frames.Add(new RecordedFrame(now, width, height, focused, (changes & FrameChanges.Close) != 0, placement, fullScreen, start, count));
         }
-        return new Recording(header, frames, events, checksums, notes, end, summary);
+        return new Recording(header, frames, events, checksums, notes, end, summary, final);
+    }
+
+    private static WindowPlacement ReadPlacement(ref ByteReader r)
+    {
+        long x = r.VarInt(), y = r.VarInt(), w = r.VarInt(), h = r.VarInt();
+        const long limit = 1 << 20;
+        if (Math.Abs(x) > limit || Math.Abs(y) > limit || Math.Abs(w) > limit || Math.Abs(h) > limit)
+            throw ByteReader.Broken("a window placement is out of range");
+        return new WindowPlacement((int)x, (int)y, (int)w, (int)h);
     }
 
     private static InputEvent ReadEvent(ref ByteReader r, ref Vector2 pointer)

@@ -6,6 +6,10 @@ public sealed class RecordingHeader
     public int Seed { get; init; }
     public int ScreenWidth { get; init; }
     public int ScreenHeight { get; init; }
+    /// <summary>Whether the platform had window modes (fullscreen, placement); a replay offers them only then.</summary>
+    public bool HasWindowModes { get; init; }
+    public WindowPlacement Placement { get; init; }
+    public bool FullScreen { get; init; }
     /// <summary>The clock's reading when the host started; frame times follow from it.</summary>
     public double StartSeconds { get; init; }
     /// <summary>The preferences file as it stood when the run started (the save record and the settings).</summary>

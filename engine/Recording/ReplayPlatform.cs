@@ -5,13 +5,17 @@ namespace Bumperbash.Engine;
 /// <see cref="ReplayPlayer"/> before a frame. Drawing and sound go to a real platform when one is given (a replay
 /// in the window), else nowhere; that platform's own window is still polled, so it stays alive and can be closed.
 /// </summary>
-public sealed class ReplayPlatform : IPlatform, IWindow, IInputEventSource, IRenderer, IAudioOutput
+public sealed class ReplayPlatform : IPlatform, IWindow, IInputEventSource, IRenderer, IAudioOutput, IWindowModes
 {
     private readonly IPlatform? m_Display;
+    private readonly bool m_HasWindowModes;
 
     public ReplayPlatform(RecordingHeader header, IPlatform? display = null)
     {
         m_Display = display;
+        m_HasWindowModes = header.HasWindowModes;
+        Placement = header.Placement;
+        FullScreen = header.FullScreen;
         ManualClock.Seconds = header.StartSeconds;
         Width = header.ScreenWidth;
         Height = header.ScreenHeight;
@@ -25,6 +29,13 @@ public sealed class ReplayPlatform : IPlatform, IWindow, IInputEventSource, IRen
     public IAudioOutput Audio => m_Display?.Audio ?? this;
     public ITextMeasure? TextMeasure => m_Display?.TextMeasure;
     public IFrameCapture? FrameCapture => m_Display?.FrameCapture;
+    public IWindowModes? WindowModes => m_HasWindowModes ? this : null;
+
+    // The game reads back what the run's window said; what it asks of the window changes nothing here.
+    public bool FullScreen { get; internal set; }
+    public WindowPlacement Placement { get; internal set; }
+    bool IWindowModes.FullScreen { get => FullScreen; set { } }
+    WindowPlacement IWindowModes.Placement { get => Placement; set { } }
 
     public int Width { get; internal set; }
     public int Height { get; internal set; }

@@ -68,6 +68,8 @@ public sealed class ReplayPlayer
         m_Platform.Height = f.Height;
         m_Platform.Focused = f.Focused;
         m_Platform.CloseRequested = f.CloseRequested;
+        m_Platform.Placement = f.Placement;
+        m_Platform.FullScreen = f.FullScreen;
         m_Platform.SetFrameEvents(m_Recording.Events, f.EventStart, f.EventCount);
         m_Host.RunFrame();
         Compare(m_Next);
@@ -106,16 +108,22 @@ public sealed class ReplayPlayer
         m_FirstNoteMismatch ??= $"frame {frame}: recorded \"{want ?? "(nothing)"}\", replayed \"{have ?? "(nothing)"}\"";
 
     /// <summary>The comparison so far; the end state is read from the host now.</summary>
-    public ReplayReport Report() => new()
+    public ReplayReport Report()
     {
-        FramesRecorded = m_Recording.Frames.Count,
-        FramesPlayed = m_Next,
-        ChecksumsCompared = m_ChecksumsCompared,
-        FirstChecksumMismatch = m_FirstChecksumMismatch,
-        FirstNoteMismatch = m_FirstNoteMismatch,
-        Notes = m_Notes,
-        RecordedSummary = m_Recording.Summary,
-        ReplayedSummary = m_Host.Recorder!.Watcher?.Summary(),
-        StoppedByViewer = m_Platform.DisplayClosed && m_Next < m_Recording.Frames.Count,
-    };
+        // The world as the recording was saved, checked once every frame has been played.
+        bool atEnd = m_Next == m_Recording.Frames.Count && m_Recording.FinalChecksum != null;
+        return new()
+        {
+            FramesRecorded = m_Recording.Frames.Count,
+            FramesPlayed = m_Next,
+            ChecksumsCompared = m_ChecksumsCompared + (atEnd ? 1 : 0),
+            FirstChecksumMismatch = m_FirstChecksumMismatch,
+            FirstNoteMismatch = m_FirstNoteMismatch,
+            Notes = m_Notes,
+            FinalChecksumMatches = !atEnd || WorldChecksum.Compute(m_Host.World) == m_Recording.FinalChecksum,
+            RecordedSummary = m_Recording.Summary,
+            ReplayedSummary = m_Host.Recorder!.Watcher?.Summary(),
+            StoppedByViewer = m_Platform.DisplayClosed && m_Next < m_Recording.Frames.Count,
+        };
+    }
 }

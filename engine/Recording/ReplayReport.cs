@@ -14,6 +14,8 @@ public sealed class ReplayReport
     /// <summary>The first note that differed ("frame 812: expected ..., got ..."), or null.</summary>
     public string? FirstNoteMismatch { get; init; }
     public IReadOnlyList<(int Frame, string Text)> Notes { get; init; } = [];
+    /// <summary>False when the world at the end differed from the world when the recording was saved.</summary>
+    public bool FinalChecksumMatches { get; init; } = true;
     public string? RecordedSummary { get; init; }
     public string? ReplayedSummary { get; init; }
     public bool StoppedByViewer { get; init; }
@@ -21,7 +23,8 @@ public sealed class ReplayReport
     public bool SummaryMatches => RecordedSummary == null || RecordedSummary == ReplayedSummary;
 
     /// <summary>Every frame played, every checksum and note equal, and the same end.</summary>
-    public bool Matches => FramesPlayed == FramesRecorded && FirstChecksumMismatch == null && FirstNoteMismatch == null && SummaryMatches;
+    public bool Matches => FramesPlayed == FramesRecorded && FirstChecksumMismatch == null && FirstNoteMismatch == null
+        && SummaryMatches && FinalChecksumMatches;
 
     public string Describe()
     {
@@ -30,7 +33,8 @@ public sealed class ReplayReport
         s.AppendLine(c, $"Replayed {FramesPlayed} of {FramesRecorded} frames{(StoppedByViewer ? " (stopped: the window was closed)" : "")}.");
         s.AppendLine(FirstChecksumMismatch is { } f
             ? string.Create(c, $"World checksums: differ from frame {f} on ({ChecksumsCompared} compared up to the end).")
-            : string.Create(c, $"World checksums: all {ChecksumsCompared} match."));
+            : FinalChecksumMatches ? string.Create(c, $"World checksums: all {ChecksumsCompared} match.")
+            : string.Create(c, $"World checksums: all match up to the end, where the world differs."));
         foreach (var (frame, text) in Notes) s.AppendLine(c, $"  frame {frame}: {text}");
         s.AppendLine(FirstNoteMismatch == null ? "Notes (level results, exceptions): the same." : $"Notes differ: {FirstNoteMismatch}");
         if (RecordedSummary == null) s.AppendLine($"End state: {ReplayedSummary} (the recording has no end state to compare).");

@@ -6,7 +6,7 @@ using Preferences = Bumperbash.Engine.Preferences;
 
 public class ReplayTests
 {
-    private static byte[] RecordToyRun(int seed = 7, Action<HeadlessHost>? extra = null)
+    private static byte[] RecordToyRun(int seed = 7)
     {
         var options = HostOptions.ForTests();
         options.Seed = seed;
@@ -28,9 +28,10 @@ public class ReplayTests
             if (i == 90) host.Input.KeyUp(Key.Right);
             if (i % 50 == 10) { host.Input.KeyDown(Key.Space); host.Input.KeyUp(Key.Space); }
             if (i == 120) host.Platform.Width = 800;
+            if (i == 130) (host.Platform.FullScreen, host.Platform.Placement) = (true, new WindowPlacement(5, 6, 700, 800));
             if (i == 150) host.Platform.Focused = false;
             if (i == 160) host.Platform.Focused = true;
-            extra?.Invoke(host);
+            if (i == 239) host.Platform.CloseRequested = true;
             host.Step();
         }
         return host.Recorder.ToBytes();
@@ -63,9 +64,10 @@ public class ReplayTests
 
         Assert.True(report.Matches, report.Describe());
         Assert.Equal(240, report.FramesPlayed);
-        Assert.Equal(240 / InputRecorder.DefaultChecksumInterval, report.ChecksumsCompared);
+        Assert.True(report.FinalChecksumMatches);
+        Assert.Equal(240 / InputRecorder.DefaultChecksumInterval + 1, report.ChecksumsCompared);
         Assert.Equal(5, report.Notes.Count);
-        Assert.Equal("spawned 7", report.ReplayedSummary);
+        Assert.Equal("spawned 7, window WindowPlacement { X = 5, Y = 6, Width = 700, Height = 800 }, fullscreen True", report.ReplayedSummary);
     }
 
     [Fact]

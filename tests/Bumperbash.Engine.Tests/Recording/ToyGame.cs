@@ -7,7 +7,7 @@ using Preferences = Bumperbash.Engine.Preferences;
 
 /// <summary>
 /// A small game whose world depends on everything a recording must reproduce: presses and their positions, keys,
-/// the seeded random, frame and real time, the window size and the preferences.
+/// the seeded random, frame and real time, the window's size and modes and the preferences.
 /// </summary>
 internal sealed class ToyGame : Behaviour, IRunWatcher
 {
@@ -28,7 +28,10 @@ internal sealed class ToyGame : Behaviour, IRunWatcher
         if (Input.GetPointer()) Transform.Translate(new Vector3(0, 0, Input.PointerPosition.Y * GameTime.DeltaTime * 0.01f));
     }
 
+    // As the game stores where its window was; the replay must read back what the run's window said.
+    protected internal override void OnApplicationQuit() => Preferences.SetString("window", Screen.Placement?.ToString() ?? "");
+
     public string? FrameNote() => Input.GetKeyUp(Key.Space) ? $"space at {Transform.Position.X:0.000}" : null;
 
-    public string Summary() => $"spawned {Preferences.GetInt("spawned")}";
+    public string Summary() => $"spawned {Preferences.GetInt("spawned")}, window {Screen.Placement}, fullscreen {Screen.FullScreen}";
 }

@@ -33,7 +33,7 @@ public class BotReplayTests
         Directory.Delete(scratch, recursive: true);
 
         Assert.True(report.Matches, report.Describe());
-        Assert.Equal(recording.Frames.Count / recording.Header.ChecksumInterval, report.ChecksumsCompared);
+        Assert.Equal(recording.Frames.Count / recording.Header.ChecksumInterval + 1, report.ChecksumsCompared);
         Assert.Equal("level 1 row 1 win", Assert.Single(report.Notes).Text);
         Assert.Equal("level 1, coins 0, fists 0, fist in use 0", report.ReplayedSummary);
     }
