@@ -37,7 +37,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public IWindow Window => m_Window;
     public IRenderer Renderer => m_Renderer;
     public IAudioOutput Audio => m_Audio;
-    public IGuiTextMeasure? TextMeasure => m_Renderer;
+    public ITextMeasure? TextMeasure => m_Renderer.Fonts;
     public IFrameCapture? FrameCapture => m_Renderer;
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>

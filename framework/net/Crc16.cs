@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace QuarryFramework
 {
     /// <summary>
@@ -12,6 +16,14 @@ namespace QuarryFramework
         /// <summary>Modbus "low" table: entry i is the high byte of the reflected CRC of the byte i.</summary>
         internal static readonly byte[] _auchCRCLo = new byte[256];
 
+        private const int SliceWidth = 16;
+
+        /// <summary>
+        /// The two tables merged into the reflected CRC (low byte from the high table), then 15 more: slice k
+        /// holds the CRC of byte i followed by k zero bytes, so 16 bytes are folded in with 16 independent lookups.
+        /// </summary>
+        private static readonly ushort[] s_Slices = new ushort[SliceWidth * 256];
+
         static Crc16()
         {
             for (int i = 0; i < 256; i++)
@@ -25,22 +37,54 @@ namespace QuarryFramework
                 _auchCRCHi[i] = (byte)(crc & 0xFF);
                 _auchCRCLo[i] = (byte)(crc >> 8);
             }
+
+            for (int i = 0; i < 256; i++)
+            {
+                s_Slices[i] = (ushort)(_auchCRCHi[i] | (_auchCRCLo[i] << 8));
+            }
+
+            for (int k = 1; k < SliceWidth; k++)
+            {
+                for (int i = 0; i < 256; i++)
+                {
+                    ushort previous = s_Slices[(k - 1) * 256 + i];
+                    s_Slices[k * 256 + i] = (ushort)((previous >> 8) ^ s_Slices[previous & 0xFF]);
+                }
+            }
         }
 
         public static ushort CalculateCrc16(byte[] buffer) => CalculateCrc16(buffer.AsSpan());
 
         internal static ushort CalculateCrc16(ReadOnlySpan<byte> buffer)
         {
-            byte hi = 0xFF;
-            byte lo = 0xFF;
-            foreach (byte c in buffer)
+            // The running CRC in Modbus order: the low byte is the one the tables call "hi".
+            uint crc = 0xFFFF;
+            ref ushort slices = ref MemoryMarshal.GetArrayDataReference(s_Slices);
+            int index = 0;
+            for (; index <= buffer.Length - SliceWidth; index += SliceWidth)
             {
-                int i = c ^ hi;
-                hi = (byte)(lo ^ _auchCRCHi[i]);
-                lo = _auchCRCLo[i];
+                ulong first = BinaryPrimitives.ReadUInt64LittleEndian(buffer.Slice(index)) ^ crc;
+                ulong second = BinaryPrimitives.ReadUInt64LittleEndian(buffer.Slice(index + 8));
+                crc = (uint)(
+                    Slice(ref slices, 15, first) ^ Slice(ref slices, 14, first >> 8) ^
+                    Slice(ref slices, 13, first >> 16) ^ Slice(ref slices, 12, first >> 24) ^
+                    Slice(ref slices, 11, first >> 32) ^ Slice(ref slices, 10, first >> 40) ^
+                    Slice(ref slices, 9, first >> 48) ^ Slice(ref slices, 8, first >> 56) ^
+                    Slice(ref slices, 7, second) ^ Slice(ref slices, 6, second >> 8) ^
+                    Slice(ref slices, 5, second >> 16) ^ Slice(ref slices, 4, second >> 24) ^
+                    Slice(ref slices, 3, second >> 32) ^ Slice(ref slices, 2, second >> 40) ^
+                    Slice(ref slices, 1, second >> 48) ^ Slice(ref slices, 0, second >> 56));
             }
 
-            return (ushort)((hi << 8) | lo);
+            for (; index < buffer.Length; index++)
+            {
+                crc = (crc >> 8) ^ Unsafe.Add(ref slices, (int)((crc ^ buffer[index]) & 0xFF));
+            }
+
+            return (ushort)((crc << 8) | (crc >> 8));
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static uint Slice(ref ushort slices, int k, ulong value) => Unsafe.Add(ref slices, (k << 8) | (int)(value & 0xFF));
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 
 namespace QuarryFramework
@@ -16,37 +17,59 @@ namespace QuarryFramework
         /// <summary>The most data bytes a packet can carry: the body length (data + 3) is a ushort.</summary>
         internal const int MaxDataLength = ushort.MaxValue - BodyHeaderSize;
 
+        /// <summary>The most a message may inflate to: what the length field could ever carry uncompressed.</summary>
+        internal const int MaxMessageLength = ushort.MaxValue;
+
         /// <summary>
         /// Frames one message. The data is scrambled in place when it is not compressed. Data that does not fit
         /// the length field is refused before anything is changed: a wrapped length would cut the stream apart.
         /// </summary>
         internal static byte[] Build(byte[] data, bool compress, int compressRate)
         {
-            if (compress)
+            if (!compress)
             {
-                data = ZlibHelper.CompressBytes(data, compressRate);
+                CheckFits(data.Length);
+                SecurityUtil.Xor(data);
+                return Frame(data, compressed: false);
             }
 
-            if (data.Length > MaxDataLength)
+            using PooledBufferStream deflated = ZlibHelper.Compress(data, compressRate);
+            CheckFits(deflated.Written.Length);
+            return Frame(deflated.Written, compressed: true);
+        }
+
+        private static void CheckFits(int length)
+        {
+            if (length > MaxDataLength)
             {
                 throw new ArgumentException(
-                    $"A message takes {data.Length} bytes on the wire; a packet carries at most {MaxDataLength}.", nameof(data));
+                    $"A message takes {length} bytes on the wire; a packet carries at most {MaxDataLength}.", "data");
             }
-
-            SecurityUtil.Xor(data);
-            ushort crc = Crc16.CalculateCrc16(data);
-
-            using var ms = new ByteMemoryStream();
-            ms.WriteUShort((ushort)(data.Length + BodyHeaderSize));
-            ms.WriteBool(compress);
-            ms.WriteUShort(crc);
-            ms.Write(data, 0, data.Length);
-            return ms.ToArray();
         }
 
         /// <summary>
-        /// Checks, unscrambles and inflates one body (the bytes after the length field). On success
-        /// returns null and gives the message id and payload; otherwise returns the line to log.
+        /// Length field, flag and CRC in front of the data; compressed data is scrambled inside the packet,
+        /// uncompressed data comes already scrambled.
+        /// </summary>
+        private static byte[] Frame(ReadOnlySpan<byte> data, bool compressed)
+        {
+            byte[] packet = new byte[LengthFieldSize + BodyHeaderSize + data.Length];
+            Span<byte> wireData = packet.AsSpan(LengthFieldSize + BodyHeaderSize);
+            data.CopyTo(wireData);
+            if (compressed)
+            {
+                SecurityUtil.Xor(wireData);
+            }
+
+            BinaryPrimitives.WriteUInt16LittleEndian(packet, (ushort)(data.Length + BodyHeaderSize));
+            packet[LengthFieldSize] = compressed ? (byte)1 : (byte)0;
+            BinaryPrimitives.WriteUInt16LittleEndian(packet.AsSpan(LengthFieldSize + 1), Crc16.CalculateCrc16(wireData));
+            return packet;
+        }
+
+        /// <summary>
+        /// Checks, unscrambles and inflates one body (the bytes after the length field), unscrambling it in place.
+        /// On success returns null and gives the message id and payload; otherwise returns the line to log.
         /// </summary>
         internal static string? Open(byte[] body, out ushort messageId, out byte[] payload)
         {
@@ -59,32 +82,55 @@ namespace QuarryFramework
 
             bool compressed = body[0] == 1;
             ushort crc = BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(1));
-            byte[] data = body[BodyHeaderSize..];
+            Span<byte> data = body.AsSpan(BodyHeaderSize);
             if (Crc16.CalculateCrc16(data) != crc)
             {
                 return NetLogText.CrcMismatch;
             }
 
             SecurityUtil.Xor(data);
-            if (compressed)
+            if (!compressed)
             {
-                try
-                {
-                    data = ZlibHelper.DeCompressBytes(data);
-                }
-                catch (InvalidDataException)
-                {
-                    return NetLogText.InflateFailed;
-                }
+                return TakeMessage(data, out messageId, out payload);
             }
 
-            if (data.Length < MessageIdSize)
+            byte[]? inflated;
+            int length;
+            try
             {
-                return string.Format(NetLogText.MessageTooShort, data.Length);
+                inflated = ZlibHelper.InflateRented(body, BodyHeaderSize, data.Length, MaxMessageLength, out length);
+            }
+            catch (InvalidDataException)
+            {
+                return NetLogText.InflateFailed;
             }
 
-            messageId = BinaryPrimitives.ReadUInt16LittleEndian(data);
-            payload = data[MessageIdSize..];
+            if (inflated == null)
+            {
+                return string.Format(NetLogText.InflatedTooLarge, MaxMessageLength);
+            }
+
+            try
+            {
+                return TakeMessage(inflated.AsSpan(0, length), out messageId, out payload);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(inflated);
+            }
+        }
+
+        private static string? TakeMessage(ReadOnlySpan<byte> message, out ushort messageId, out byte[] payload)
+        {
+            messageId = 0;
+            payload = [];
+            if (message.Length < MessageIdSize)
+            {
+                return string.Format(NetLogText.MessageTooShort, message.Length);
+            }
+
+            messageId = BinaryPrimitives.ReadUInt16LittleEndian(message);
+            payload = message[MessageIdSize..].ToArray();
             return null;
         }
     }

@@ -21,6 +21,12 @@ namespace QuarryFramework
         /// <summary>Seconds a request may go unanswered before it ends with an error; 0 waits for ever.</summary>
         public int Timeout { get; set; } = 30;
 
+        /// <summary>The largest response body taken, in bytes; a larger one is reported as an error.</summary>
+        public int MaxBodyBytes { get; set; } = WebRequest.DefaultMaxBodyBytes;
+
+        /// <summary>Whether a redirect may lead to another host; by default such a redirect is reported as an error.</summary>
+        public bool AllowRedirectsToOtherHosts { get; set; }
+
         public override void OnSingletonInit()
         {
             m_CallBackArgs = new CallBackArgs();
@@ -64,6 +70,8 @@ namespace QuarryFramework
         private IEnumerator Request(WebRequest request)
         {
             request.Timeout = Timeout;
+            request.MaxBodyBytes = MaxBodyBytes;
+            request.AllowRedirectsToOtherHosts = AllowRedirectsToOtherHosts;
             WebRequestOperation operation = request.Send();
             yield return operation;
 

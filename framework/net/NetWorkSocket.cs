@@ -27,7 +27,15 @@ namespace QuarryFramework
 
         private const int ReceiveBufferSize = 10240;
         private const int PacketsPerFrame = 6;
-        private const int CompressLevel = 6;
+        // The fastest zlib level: the wire only asks for a valid zlib stream, and messages are small.
+        private const int CompressLevel = 1;
+
+        // Packets wait at most this long in numbers and bytes (six go out per frame); beyond that new ones are
+        // dropped, so a flooding server costs a bounded amount of memory.
+        internal const int MaxQueuedPackets = 4096;
+        internal const int MaxQueuedBytes = 8 * 1024 * 1024;
+        private int m_ReceiveQueueBytes;
+        private int m_DroppedPackets;
 
         // Set once the component is gone: callbacks still under way on other threads then stay quiet.
         private volatile bool m_Destroyed;
@@ -124,6 +132,18 @@ namespace QuarryFramework
             }
         }
 
+        /// <summary>Packets dropped since the receive queue last took one.</summary>
+        internal int DroppedPacketCount
+        {
+            get
+            {
+                lock (m_ReceiveQueue)
+                {
+                    return m_DroppedPackets;
+                }
+            }
+        }
+
         protected override void Update()
         {
             if (m_ReceiveCount >= PacketsPerFrame)
@@ -143,7 +163,9 @@ namespace QuarryFramework
                         return;
                     }
 
-                    Dispatch(m_ReceiveQueue.Dequeue());
+                    byte[] body = m_ReceiveQueue.Dequeue();
+                    m_ReceiveQueueBytes -= body.Length;
+                    Dispatch(body);
                 }
 
                 if (m_ReceiveCount >= PacketsPerFrame)
@@ -269,7 +291,33 @@ namespace QuarryFramework
         {
             lock (m_ReceiveQueue)
             {
+                if (m_ReceiveQueue.Count >= MaxQueuedPackets || m_ReceiveQueueBytes + body.Length > MaxQueuedBytes)
+                {
+                    if (m_DroppedPackets++ == 0 && !m_Destroyed)
+                    {
+                        Log.Warning(string.Format(NetLogText.ReceiveQueueFull, m_ReceiveQueue.Count, m_ReceiveQueueBytes));
+                    }
+
+                    return;
+                }
+
+                ReportDropped();
                 m_ReceiveQueue.Enqueue(body);
+                m_ReceiveQueueBytes += body.Length;
+            }
+        }
+
+        /// <summary>Ends a run of dropped packets with their number; called holding the receive queue's lock.</summary>
+        private void ReportDropped()
+        {
+            if (m_DroppedPackets > 0)
+            {
+                if (!m_Destroyed)
+                {
+                    Log.Warning(string.Format(NetLogText.ReceivedPacketsDropped, m_DroppedPackets));
+                }
+
+                m_DroppedPackets = 0;
             }
         }
 
@@ -286,6 +334,11 @@ namespace QuarryFramework
                 {
                     Log.Warning(string.Format(NetLogText.PartialPacketDropped, connection.Stream.Length));
                 }
+            }
+
+            lock (m_ReceiveQueue)
+            {
+                ReportDropped();
             }
 
             connection.Stream.SetLength(0);

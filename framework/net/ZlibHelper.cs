@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -12,39 +13,117 @@ namespace QuarryFramework
         /// <summary>Deflates at zlib level <paramref name="CompressRate"/> (0 to 9, or -1 for zlib's default).</summary>
         public static byte[] CompressBytes(byte[] OrgByte, int CompressRate)
         {
-            var options = new ZLibCompressionOptions { CompressionLevel = CompressRate };
-            if (OrgByte.Length == 0)
+            using PooledBufferStream output = Compress(OrgByte, CompressRate);
+            return output.Written.ToArray();
+        }
+
+        /// <summary>The zlib stream of <paramref name="source"/> in a pooled buffer; the caller disposes it.</summary>
+        internal static PooledBufferStream Compress(ReadOnlySpan<byte> source, int level)
+        {
+            var options = new ZLibCompressionOptions { CompressionLevel = level };
+
+            // Deflate rarely grows its input by more than a few bytes; the buffer grows if it must.
+            var output = new PooledBufferStream(source.Length + 64);
+            if (source.Length == 0)
             {
-                return EmptyStream(CompressRate);
+                output.Write(EmptyStream(level));
+                return output;
             }
 
-            using var output = new MemoryStream();
             using (var zlib = new ZLibStream(output, options, leaveOpen: true))
             {
-                zlib.Write(OrgByte, 0, OrgByte.Length);
+                zlib.Write(source);
             }
 
-            return output.ToArray();
+            return output;
         }
 
         /// <summary>Inflates a complete zlib stream; a corrupt or cut-off one raises <see cref="InvalidDataException"/>.</summary>
         public static byte[] DeCompressBytes(byte[] CompressedBytes)
         {
+            CheckHeader(CompressedBytes);
             using var input = new MemoryStream(CompressedBytes, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
             using var output = new MemoryStream();
-            CopyStream(zlib, output);
-            byte[] result = output.ToArray();
+            try
+            {
+                CopyStream(zlib, output);
+            }
+            catch (IOException e)
+            {
+                // The platform raises its own IOException for what the inflater refuses (a preset dictionary, say).
+                throw new InvalidDataException("The zlib stream is corrupt.", e);
+            }
 
-            // The platform inflater returns what it has when the input stops early; a complete
-            // stream ends with the Adler-32 of everything it inflates to.
-            if (CompressedBytes.Length < 6 ||
-                BinaryPrimitives.ReadUInt32BigEndian(CompressedBytes.AsSpan(CompressedBytes.Length - 4)) != Adler32(result))
+            byte[] result = output.ToArray();
+            CheckTrailer(CompressedBytes, result);
+            return result;
+        }
+
+        /// <summary>
+        /// Inflates <paramref name="count"/> bytes of <paramref name="compressed"/> from <paramref name="offset"/> into
+        /// a buffer rented from the shared pool, which the caller returns; <paramref name="length"/> tells how much of
+        /// it holds the result. A stream that would inflate to more than <paramref name="maxLength"/> bytes gives
+        /// null (inflating stops at the limit); a corrupt or cut-off one raises <see cref="InvalidDataException"/>.
+        /// </summary>
+        internal static byte[]? InflateRented(byte[] compressed, int offset, int count, int maxLength, out int length)
+        {
+            ReadOnlySpan<byte> stream = compressed.AsSpan(offset, count);
+            CheckHeader(stream);
+            byte[] output = ArrayPool<byte>.Shared.Rent(maxLength + 1);
+            try
+            {
+                using var input = new MemoryStream(compressed, offset, count, writable: false);
+                using var zlib = new ZLibStream(input, CompressionMode.Decompress);
+                length = 0;
+                int read;
+                while (length <= maxLength && (read = zlib.Read(output, length, output.Length - length)) > 0)
+                {
+                    length += read;
+                }
+
+                if (length > maxLength)
+                {
+                    ArrayPool<byte>.Shared.Return(output);
+                    return null;
+                }
+
+                CheckTrailer(stream, output.AsSpan(0, length));
+                return output;
+            }
+            catch (IOException e)
+            {
+                ArrayPool<byte>.Shared.Return(output);
+                // The platform raises its own IOException for what the inflater refuses (a preset dictionary, say).
+                throw new InvalidDataException("The zlib stream is corrupt.", e);
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(output);
+                throw;
+            }
+        }
+
+        /// <summary>A stream that needs a preset dictionary cannot be inflated without one, and none is agreed on.</summary>
+        private static void CheckHeader(ReadOnlySpan<byte> stream)
+        {
+            const byte PresetDictionaryFlag = 0x20;
+            if (stream.Length >= 2 && (stream[1] & PresetDictionaryFlag) != 0)
+            {
+                throw new InvalidDataException("The zlib stream asks for a preset dictionary.");
+            }
+        }
+
+        /// <summary>
+        /// The platform inflater returns what it has when the input stops early; a complete
+        /// stream ends with the Adler-32 of everything it inflates to.
+        /// </summary>
+        private static void CheckTrailer(ReadOnlySpan<byte> stream, ReadOnlySpan<byte> inflated)
+        {
+            if (stream.Length < 6 || BinaryPrimitives.ReadUInt32BigEndian(stream[^4..]) != Adler32.Compute(inflated))
             {
                 throw new InvalidDataException("The zlib stream is incomplete.");
             }
-
-            return result;
         }
 
         public static string CompressString(string SourceString, int CompressRate) =>
@@ -70,28 +149,6 @@ namespace QuarryFramework
                 _ => 0x9C,
             };
             return [0x78, levelHint, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
-        }
-
-        private static uint Adler32(byte[] data)
-        {
-            const uint Modulus = 65521;
-            uint a = 1, b = 0;
-            int index = 0;
-            while (index < data.Length)
-            {
-                // 5552 bytes is the longest run whose sums cannot overflow 32 bits.
-                int end = Math.Min(index + 5552, data.Length);
-                for (; index < end; index++)
-                {
-                    a += data[index];
-                    b += a;
-                }
-
-                a %= Modulus;
-                b %= Modulus;
-            }
-
-            return (b << 16) | a;
         }
 
         public static void CopyStream(Stream input, Stream output)

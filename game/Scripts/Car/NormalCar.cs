@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bumperbash.Engine;
+using Game.Builders.Templates;
 using QuarryFramework;
 
 namespace Game;
@@ -12,9 +13,12 @@ public class NormalCar : BaseCar
 {
     private const int ContactStepsToFail = 4;
     private const float ThrowTime = 0.5f;
+    // More than the camera's shake moves it.
+    private const float OutOfPlayMargin = 1f;
 
     public bool m_IsDeath;
     public int index;
+    [NonCopied] private BoxCollider? m_Box;
 
     public bool IsDeath => m_IsDeath;
 
@@ -23,6 +27,32 @@ public class NormalCar : BaseCar
         var root = GameRoot.Instance;
         if (m_IsDeath || root.m_IsFail || root.IsResulting) return;
         base.OnUpdate();
+        if (IsOutOfPlay(root)) Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// Wholly behind the fist's volumes and behind the camera. A driving car only goes back along the road and the
+    /// fist and the camera only forward, so such a car can never touch the fist again; and the camera looks ahead
+    /// and down from above the cars, so it never sees one behind it. The car then leaves the level, so it costs
+    /// nothing for the rest of it.
+    /// </summary>
+    private bool IsOutOfPlay(GameRoot root)
+    {
+        var gist = root.CurGist;
+        if (gist == null) return false;
+        float line = gist.Transform.Position.Z - GistTemplate.StrikeSize.Z / 2f;
+        var camera = root.m_CameraFollow?.GameCamera;
+        if (camera) line = MathF.Min(line, camera!.Transform.Position.Z);
+        return FarthestZ() < line - OutOfPlayMargin;
+    }
+
+    // The front of the car's volume (or its position when it has none), measured towards the fist, with room for a turn.
+    private float FarthestZ()
+    {
+        m_Box ??= GetComponent<BoxCollider>();
+        if (m_Box == null) return Transform.Position.Z;
+        var center = Transform.TransformPoint(m_Box.Center);
+        return center.Z + (m_Box.Size * Transform.LossyScale).Length() / 2f;
     }
 
     public override float GetAttackValue() => 1;

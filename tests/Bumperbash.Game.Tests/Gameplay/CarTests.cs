@@ -198,4 +198,49 @@ public class CarTests
             Assert.True(drawn || waited, $"car {i + 1} after {delays[i]} s, same lane: {sameLane}");
         }
     }
+
+    [Fact]
+    public void Cars_that_drove_past_the_fist_leave_the_level_once_behind_the_camera_so_live_cars_stay_those_ahead()
+    {
+        using var game = GameSession.Start();
+        GameEntry.LocalCache.m_GameCache.m_CurLevelIndex = 3;
+        var row = game.Root.m_LevelEntity!;
+        // Fast cars in the outer lanes only, past the fist in the centre lane, and no finish in reach.
+        row.m_RandomPos = [1, 0, 1];
+        row.m_RandomTimes = [2, 4];
+        row.m_RandomSpeeds = [20, 30];
+        row.m_TargetCount = 120;
+        row.m_LevelDistance = 100000;
+        game.Tap();
+
+        var camera = game.Root.m_CameraFollow!.GameCamera!.Transform;
+        var lastSeen = new Dictionary<NormalCar, float>();
+        int mostLive = 0;
+        void Watch()
+        {
+            foreach (var (car, z) in lastSeen)
+                if (car.IsDestroyed) Assert.True(z < camera.Position.Z, $"a car left the level at z {z}, in front of the camera at {camera.Position.Z}");
+            foreach (var car in lastSeen.Keys.Where(c => c.IsDestroyed).ToList()) lastSeen.Remove(car);
+            var live = game.Root.LevelObj!.GetComponentsInChildren<NormalCar>();
+            foreach (var car in live) lastSeen[car] = car.Transform.Position.Z;
+            mostLive = Math.Max(mostLive, live.Length);
+        }
+        bool AllSent()
+        {
+            Watch();
+            return game.Root.m_CarInitComponent!.m_InitTotalCount == row.m_TargetCount;
+        }
+
+        Assert.True(game.Host.StepUntil(AllSent, 60 * 60));
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            game.Host.Step();
+            Watch();
+        }
+
+        Assert.False(game.Root.IsResulting);
+        Assert.Empty(lastSeen);
+        // At most the cars between the spawn point and the camera: a fraction of the level's cars.
+        Assert.InRange(mostLive, 1, 30);
+    }
 }

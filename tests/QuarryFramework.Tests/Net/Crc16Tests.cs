@@ -37,6 +37,44 @@ public class Crc16Tests
         }
     }
 
+    [Fact]
+    public void Gives_what_the_two_plain_tables_give_for_every_length_and_offset_of_random_data()
+    {
+        var random = new Random(99);
+        byte[] data = new byte[1 << 20];
+        random.NextBytes(data);
+        for (int length = 0; length <= 70; length++)
+        {
+            for (int offset = 0; offset < 17; offset++)
+            {
+                ReadOnlySpan<byte> slice = data.AsSpan(offset, length);
+                Assert.Equal(PlainTables(slice), Crc16.CalculateCrc16(slice.ToArray()));
+            }
+        }
+        for (int n = 0; n < 300; n++)
+        {
+            int length = random.Next(0, 70_000);
+            int offset = random.Next(0, data.Length - length);
+            Assert.Equal(PlainTables(data.AsSpan(offset, length)), Crc16.CalculateCrc16(data.AsSpan(offset, length)));
+        }
+        Assert.Equal(PlainTables(data), Crc16.CalculateCrc16(data));
+    }
+
+    /// <summary>The byte-at-a-time routine over the two published tables.</summary>
+    private static ushort PlainTables(ReadOnlySpan<byte> buffer)
+    {
+        byte hi = 0xFF;
+        byte lo = 0xFF;
+        foreach (byte c in buffer)
+        {
+            int i = c ^ hi;
+            hi = (byte)(lo ^ Crc16._auchCRCHi[i]);
+            lo = Crc16._auchCRCLo[i];
+        }
+
+        return (ushort)((hi << 8) | lo);
+    }
+
     private static ushort BitwiseModbus(byte[] buffer)
     {
         int crc = 0xFFFF;

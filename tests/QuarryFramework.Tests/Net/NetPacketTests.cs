@@ -70,6 +70,11 @@ public class NetPacketTests
             { PacketTestData.Good(0, [0x42])[2..], "消息只有1字节，不予接受" },
             { PacketTestData.Good(1, [1, 2, 3, 4, 5, 6, 7])[2..], "解压失败，不予接受" },
             { PacketTestData.Good(1, ZlibHelper.CompressBytes([5], 6))[2..], "消息只有1字节，不予接受" },
+            // A zlib header asking for a preset dictionary (FDICT), then a dictionary id and a block.
+            { PacketTestData.Good(1, [0x78, 0xBB, 0x00, 0x00, 0x00, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01])[2..], "解压失败，不予接受" },
+            { PacketTestData.Good(1, ZlibHelper.CompressBytes(new byte[ushort.MaxValue + 1], 9))[2..], "解压后超过65535字节，不予接受" },
+            // A small packet that would inflate to 60 MB.
+            { PacketTestData.Good(1, ZlibHelper.CompressBytes(new byte[60_000_000], 9))[2..], "解压后超过65535字节，不予接受" },
         };
     }
 
@@ -78,6 +83,19 @@ public class NetPacketTests
     public void OpenRefusesMalformedBodiesWithALogLine(byte[] body, string line)
     {
         Assert.Equal(line, NetPacket.Open(body, out _, out _));
+    }
+
+    [Fact]
+    public void A_message_inflating_to_exactly_65535_bytes_is_taken()
+    {
+        byte[] message = PacketTestData.Message(5, new byte[ushort.MaxValue - 2]);
+        new Random(5).NextBytes(message.AsSpan(2, 1000));
+
+        byte[] packet = NetPacket.Build((byte[])message.Clone(), compress: true, compressRate: 1);
+
+        Assert.Null(NetPacket.Open(packet[2..], out ushort id, out byte[] payload));
+        Assert.Equal(5, id);
+        Assert.Equal(message[2..], payload);
     }
 
     [Fact]

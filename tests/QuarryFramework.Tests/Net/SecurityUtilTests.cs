@@ -32,4 +32,21 @@ public class SecurityUtilTests
             Assert.Equal(key[i % 22], zeros[i]);
         }
     }
+
+    [Fact]
+    public void Every_byte_of_buffers_of_every_length_gets_the_key_byte_of_its_position()
+    {
+        byte[] key = SecurityUtil.Xor(new byte[22]);
+        var random = new Random(8);
+        foreach (int length in Enumerable.Range(0, 1500).Concat([4095, 65535]))
+        {
+            byte[] original = new byte[length];
+            random.NextBytes(original);
+            byte[] scrambled = SecurityUtil.Xor((byte[])original.Clone());
+            for (int i = 0; i < length; i++)
+            {
+                Assert.Equal((byte)(original[i] ^ key[i % 22]), scrambled[i]);
+            }
+        }
+    }
 }

@@ -79,6 +79,15 @@ public class ZlibHelperTests
     }
 
     [Fact]
+    public void A_stream_asking_for_a_preset_dictionary_raises_invalid_data()
+    {
+        // Header 78 BB: deflate, FDICT set, check bits right; then the dictionary id and an empty final block.
+        byte[] stream = [0x78, 0xBB, 0x00, 0x00, 0x00, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
+
+        Assert.Throws<InvalidDataException>(() => ZlibHelper.DeCompressBytes(stream));
+    }
+
+    [Fact]
     public void CopyStreamCopiesInChunksUntilTheEndAndFlushes()
     {
         byte[] data = new byte[4500];

@@ -28,6 +28,9 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public Func<HttpRequestSeen, (int Status, string Reason, string Body)> Answer { get; set; } = _ => (200, "OK", "ok");
 
+    /// <summary>When set, writes the whole response (status line, headers, body) itself instead of <see cref="Answer"/>.</summary>
+    public Func<HttpRequestSeen, Stream, Task>? RawAnswer { get; set; }
+
     private volatile bool m_Silent;
 
     public bool Silent { get => m_Silent; set => m_Silent = value; }
@@ -68,6 +71,14 @@ internal sealed class LoopbackHttpServer : IDisposable
             HttpRequestSeen request = await ReadRequest(stream);
             Requests.Enqueue(request);
             if (Silent) return;
+
+            if (RawAnswer is { } raw)
+            {
+                await raw(request, stream);
+                socket.Shutdown(SocketShutdown.Both);
+                socket.Close();
+                return;
+            }
 
             var (status, reason, body) = Answer(request);
             byte[] content = Encoding.UTF8.GetBytes(body);
