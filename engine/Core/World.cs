@@ -102,6 +102,7 @@ internal sealed class World
                 if (owner != null && owner.IsLive) Lifecycle.Retire(c);
                 owner?.Components.Remove(c);
                 c.MarkDestroyed();
+                Lifecycle.OnDestroyed(c);
                 break;
             default:
                 obj.MarkDestroyed();
@@ -120,7 +121,11 @@ internal sealed class World
         }
         using (var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw))
             foreach (var child in children.Items) RetireTree(child.GameObject, live);
-        foreach (var c in go.Components) c.MarkDestroyed();
+        foreach (var c in go.Components)
+        {
+            c.MarkDestroyed();
+            Lifecycle.OnDestroyed(c);
+        }
         go.MarkDestroyed();
     }
 
