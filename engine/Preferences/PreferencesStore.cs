@@ -7,13 +7,15 @@ namespace Bumperbash.Engine;
 /// The per-user preferences file: string keys to typed values, kept in memory and written when changed.
 /// A write goes to a temporary file in the same folder, is flushed to disk, then renamed over the old
 /// file, so a crash leaves either the old file or the new one, never a torn one. A file that cannot be
-/// read is moved aside (never over an earlier backup) and the store starts empty.
+/// read (damaged, not a regular file, too big) is moved aside (never over an earlier backup) and the store starts empty.
 /// </summary>
 internal sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
     public const string TempSuffix = ".tmp";
     public const string CorruptSuffix = ".corrupt";
+    /// <summary>Far more than any game writes; a bigger file is not a preferences file.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
 
     private readonly string m_Path;
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
@@ -30,7 +32,13 @@ internal sealed class PreferencesStore
         m_Dirty = false;
         if (!File.Exists(m_Path)) return;
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(m_Path); }
+        try { bytes = RegularFile.ReadAll(m_Path, MaxFileBytes); }
+        catch (RefusedFileException e)
+        {
+            var aside = MoveAside();
+            Log.Error($"The preferences file cannot be read: {e.Message}; it was kept as \"{aside}\" and preferences start empty.");
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences could not be read from \"{m_Path}\": {e.Message}. Starting with empty preferences.");

@@ -38,7 +38,7 @@ public class GameResultSuccessView : UIPanel
     {
         if (!isSuccess) return;
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(RewardedReward);
         Soundscape.Play(SoundCue.Coins);
         GameRoot.Instance.BackHall();
@@ -56,7 +56,7 @@ public class GameResultSuccessView : UIPanel
     private void OnClaim()
     {
         var cache = GameEntry.LocalCache.m_GameCache;
-        cache.m_CurLevelIndex++;
+        cache.AdvanceLevel();
         cache.AddCoin(ClaimReward);
         Soundscape.Play(SoundCue.Coins);
         CloseSelf();

@@ -140,6 +140,43 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("zero", "a character device")]
+    [InlineData("huge", "more than")]
+    public async Task A_file_that_is_no_preferences_file_is_refused_at_once_kept_aside_and_the_store_starts_empty(string odd, string said)
+    {
+        using var host = NewHost();
+        Directory.CreateDirectory(DataDir);
+        switch (odd)
+        {
+            case "pipe": MakeFifo(PrefsFile); break;
+            case "zero": File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+            default: File.WriteAllBytes(PrefsFile, new byte[8 * 1024 * 1024 + 1]); break;
+        }
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+
+        var store = new PreferencesStore(PrefsFile);
+        // A pipe with no writer blocks a plain read for ever: the read runs aside so that the test can fail instead.
+        await Task.Run(store.Load).WaitAsync(TimeSpan.FromSeconds(30));
+        host.Step(); // lines logged off the main thread arrive with the next frame
+
+        var error = Assert.Single(errors);
+        Assert.Contains(said, error);
+        Assert.Contains(PrefsFile + PreferencesStore.CorruptSuffix, error);
+        Assert.False(store.HasKey("A"));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.True(File.Exists(PrefsFile + PreferencesStore.CorruptSuffix));
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_save_that_cannot_write_reports_once_and_keeps_the_values()
     {
