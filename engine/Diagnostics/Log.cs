@@ -30,6 +30,9 @@ public static class Log
     public static void Warning(object? message) => Write(message, LogKind.Warning);
     public static void Error(object? message) => Write(message, LogKind.Error);
 
+    /// <summary>A warning about an expected state of the machine (no sound device, say): one line, no stack trace.</summary>
+    public static void Notice(string text) => Emit(text, "", LogKind.Warning);
+
     /// <summary>When the run is recorded, the first exception also saves the recording, and its line names the file.</summary>
     public static void Exception(Exception e)
     {
