@@ -26,6 +26,9 @@ internal sealed class PreferencesStore
 
     public string FilePath => m_Path;
 
+    /// <summary>Why the last save failed, or null once a save has worked (or none failed).</summary>
+    public string? SaveProblem { get; private set; }
+
     public void Load()
     {
         m_Values.Clear();
@@ -66,12 +69,14 @@ internal sealed class PreferencesStore
             WriteAtomically(Serialize());
             m_Dirty = false;
             m_SaveFailureReported = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Stays dirty, so the next frame tries again; one error line per failure spell.
             if (!m_SaveFailureReported) Log.Error($"Preferences could not be saved to \"{m_Path}\": {e.Message}");
             m_SaveFailureReported = true;
+            SaveProblem = e.Message;
         }
     }
 
