@@ -66,11 +66,28 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         if (buffer.Count % m_LogBufferMaxNumber == 0) SyncLog();
     }
 
-    /// <summary>Appends one line; creates the log folder and the file when missing.</summary>
+    /// <summary>
+    /// Appends one line; creates the log folder (0700) and the file (0600) when missing. A link in place of
+    /// the folder or the file is refused with an IOException: the log is never written through one.
+    /// </summary>
     public void CreateFile(string pathAndName, string info)
     {
-        if (!Directory.Exists(ReporterPath)) Directory.CreateDirectory(ReporterPath);
-        File.AppendAllText(pathAndName, info + "\n", s_Utf8);
+        if (!Directory.Exists(ReporterPath))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(ReporterPath);
+            else Directory.CreateDirectory(ReporterPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        RefuseLink(new DirectoryInfo(ReporterPath));
+        RefuseLink(new FileInfo(pathAndName));
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var stream = new FileStream(pathAndName, options);
+        stream.Write(s_Utf8.GetBytes(info + "\n"));
+    }
+
+    private static void RefuseLink(FileSystemInfo info)
+    {
+        if (info.LinkTarget != null) throw new IOException($"\"{info.FullName}\" is a link; the log is not written through it.");
     }
 
     public void ClearLogArray() => m_LogArray?.Clear();
