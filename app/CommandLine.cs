@@ -13,6 +13,7 @@ public sealed class CommandLine
     public RunMode Mode { get; private set; } = RunMode.Window;
     public int? Frames { get; private set; }
     public int? Levels { get; private set; }
+    public bool Validate { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
@@ -51,6 +52,7 @@ public sealed class CommandLine
         if (result.GetValue(o.CheckScreenshot) is { } check) { cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = check; }
         cl.Frames = result.GetValue(o.Frames);
         cl.Levels = result.GetValue(o.Levels);
+        cl.Validate = result.GetValue(o.Validate);
         cl.Autoplay = result.GetValue(o.Autoplay);
         cl.Demo = result.GetValue(o.Demo);
         if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
@@ -58,6 +60,8 @@ public sealed class CommandLine
 
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
+        if (cl.Validate && cl.Mode != RunMode.Headless) throw new ArgumentException("--validate needs --headless.");
+        if (cl.Validate && (cl.Levels != null || cl.Frames != null)) throw new ArgumentException("--validate cannot be combined with --levels or --frames.");
         return cl;
     }
 

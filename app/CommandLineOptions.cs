@@ -12,6 +12,7 @@ internal sealed class CommandLineOptions
     public Option<bool> Headless { get; } = new("--headless") { Description = "run without a window on a manual clock; the bot plays" };
     public Option<int?> Frames { get; } = Positive("--frames", "N", "frames to run (headless: default 600; with --screenshot: default 60)");
     public Option<int?> Levels { get; } = Positive("--levels", "N", "headless: play until the bot has won N levels (or failed one 3 times)");
+    public Option<bool> Validate { get; } = new("--validate") { Description = "headless: play every level row with an idle, a centre-only and a skilled bot; print who wins, their stars and the skilled bot's shortest gap between cars" };
     public Option<int?> Seed { get; } = new("--seed") { HelpName = "S", Description = "random seed of the run", CustomParser = r => Checked(r, t => (int?)CommandLine.Int("--seed", t)) };
     public Option<string?> Screenshot { get; } = new("--screenshot") { HelpName = "PATH", Description = "draw the frames in a window (the bot plays), save the last one as PNG, exit" };
     public Option<string?> CheckScreenshot { get; } = new("--check-screenshot") { HelpName = "PATH", Description = "check that PATH is a PNG of the window size that is not one flat colour" };
@@ -26,7 +27,7 @@ internal sealed class CommandLineOptions
     {
         // The generated --version prints the assembly's version; ours prints the game's own.
         foreach (var built in Root.Options.OfType<VersionOption>().ToList()) Root.Options.Remove(built);
-        foreach (var option in new Option[] { Autoplay, Headless, Frames, Levels, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Version })
+        foreach (var option in new Option[] { Autoplay, Headless, Frames, Levels, Validate, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Version })
             Root.Options.Add(option);
     }
 

@@ -72,6 +72,7 @@ public static class Program
 
     private static int RunHeadless(CommandLine cl)
     {
+        if (cl.Validate) return Validate(cl);
         using var host = new HeadlessHost(cl.Host);
         int exceptions = 0;
         Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) exceptions++; };
@@ -98,6 +99,23 @@ public static class Program
         if (exceptions == 0) return result;
         Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
         return 1;
+    }
+
+    /// <summary>Every level row played by the three bot players, each on a fresh save of its own; the player's save is never touched.</summary>
+    private static int Validate(CommandLine cl)
+    {
+        HostOptions Fresh()
+        {
+            var options = HostOptions.ForTests();
+            options.Seed = cl.Host.Seed;
+            options.ContentDir = cl.Host.ContentDir;
+            return options;
+        }
+        var reports = Game.LevelValidator.Run(Fresh, Console.Out);
+        var problems = Game.LevelValidator.Problems(reports);
+        foreach (string problem in problems) Console.Error.WriteLine("bumperbash: " + problem);
+        Console.WriteLine(problems.Count == 0 ? $"All {reports.Count} rows hold (seed {cl.Host.Seed})." : $"{problems.Count} problem(s) in {reports.Count} rows (seed {cl.Host.Seed}).");
+        return problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>Broken content ends the run at once; the player gets the reason on the console.</summary>

@@ -24,12 +24,17 @@ internal sealed class DesktopInput : IInputEventSource, IDisposable
         m_Buttons?.Read(m_ButtonChanges);
         m_Pointer.Update(m_Buttons != null ? m_ButtonChanges : null, IsMouseButtonDown(MouseButton.Left), focused,
             IsCursorOnScreen(), GetMousePosition(), GetScreenHeight(), events);
-        m_Keys.Update(PressedKeys(), static rl => IsKeyDown(rl), focused, events);
+        m_Keys.Update(PressedKeys(), static rl => IsKeyDown(rl) && !(rl == KeyboardKey.Enter && DesktopWindow.AltHeld), focused, events);
     }
 
     private static IEnumerable<KeyboardKey> PressedKeys()
     {
-        for (int pressed; (pressed = GetKeyPressed()) != 0;) yield return (KeyboardKey)pressed;
+        for (int pressed; (pressed = GetKeyPressed()) != 0;)
+        {
+            // Alt+Enter switches fullscreen; it is the window's, not a press of a panel's button.
+            if ((KeyboardKey)pressed == KeyboardKey.Enter && DesktopWindow.AltHeld) continue;
+            yield return (KeyboardKey)pressed;
+        }
     }
 
     public void Dispose() => m_Buttons?.Dispose();

@@ -39,6 +39,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public IAudioOutput Audio => m_Audio;
     public ITextMeasure? TextMeasure => m_Renderer.Fonts;
     public IFrameCapture? FrameCapture => m_Renderer;
+    public IWindowModes? WindowModes => m_Window;
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => m_Renderer.Capture.Request(path);

@@ -30,6 +30,9 @@ public static class Log
     public static void Warning(object? message) => Write(message, LogKind.Warning);
     public static void Error(object? message) => Write(message, LogKind.Error);
 
+    /// <summary>A warning about an expected state of the machine (no sound device, say): one line, no stack trace.</summary>
+    public static void Notice(string text) => Emit(text, "", LogKind.Warning);
+
     public static void Exception(Exception e) =>
         Emit(e.GetType().Name + ": " + e.Message, e.StackTrace ?? "", LogKind.Exception);
 

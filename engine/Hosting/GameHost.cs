@@ -42,6 +42,7 @@ public class GameHost : IDisposable
         m_World.ScreenHeight = platform.Window.Height;
         m_World.Gui.Measure = platform.TextMeasure;
         m_World.FrameCapture = platform.FrameCapture;
+        m_World.WindowModes = platform.WindowModes;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
         try { m_World.Preferences.Open(); }

@@ -7,6 +7,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(new string[0], RunMode.Window)]
     [InlineData(new[] { "--headless", "--levels", "3" }, RunMode.Headless)]
+    [InlineData(new[] { "--headless", "--validate" }, RunMode.Headless)]
     [InlineData(new[] { "--screenshot", "a.png", "--frames", "5" }, RunMode.Screenshot)]
     [InlineData(new[] { "--check-screenshot", "a.png" }, RunMode.CheckScreenshot)]
     [InlineData(new[] { "--help" }, RunMode.Help)]
@@ -32,6 +33,8 @@ public class CommandLineTests
     [InlineData(new[] { "--size", "3" }, "--size needs WIDTHxHEIGHT, not \"3\".")]
     [InlineData(new[] { "--levels", "3" }, "--levels needs --headless.")]
     [InlineData(new[] { "--headless", "--levels", "3", "--frames", "4" }, "--levels and --frames cannot be combined.")]
+    [InlineData(new[] { "--validate" }, "--validate needs --headless.")]
+    [InlineData(new[] { "--headless", "--validate", "--levels", "2" }, "--validate cannot be combined with --levels or --frames.")]
     [InlineData(new[] { "--headless", "--screenshot", "a" }, "--headless and --screenshot cannot be combined.")]
     [InlineData(new[] { "--hedless" }, "Unknown option: --hedless (did you mean --headless?)")]
     [InlineData(new[] { "--zzzzzzzz" }, "Unknown option: --zzzzzzzz")]
@@ -42,7 +45,7 @@ public class CommandLineTests
     public void Generated_help_lists_every_option()
     {
         string usage = CommandLine.Usage;
-        foreach (string option in new[] { "--autoplay", "--headless", "--frames", "--levels", "--seed", "--screenshot",
+        foreach (string option in new[] { "--autoplay", "--headless", "--frames", "--levels", "--validate", "--seed", "--screenshot",
                      "--check-screenshot", "--size", "--data-dir", "--state-dir", "--content-dir", "--demo", "--version", "--help" })
             Assert.Contains(option, usage);
     }

@@ -49,6 +49,8 @@ public static class MainScene
 
         var rootObject = new GameObject("GameRoot");
         var root = rootObject.AddComponent<GameRoot>();
+        rootObject.AddComponent<PlayKeys>();
+        rootObject.AddComponent<SettingsApplier>();
         root.m_DragEventTrigger = input;
         root.m_Map = map;
         root.m_Girls = girls;

@@ -31,6 +31,7 @@ public class GameResultSuccessView : UIPanel
     {
         base.OnEventListenerRegister();
         BtnClaim!.onClick.AddListener(OnClaim);
+        PanelKeys.Attach(this, BtnClaim);
     }
 
     /// <summary>An outside reward step reports here; a success pays the larger reward.</summary>
