@@ -21,8 +21,6 @@ internal sealed class PreferencesStore
     /// <summary>Writes tried at quit before the changes are given up: the process is about to end.</summary>
     public const int QuitAttempts = 4;
     private const int QuitRetryMilliseconds = 100;
-    private const UnixFileMode FileMode600 = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-    private const UnixFileMode FolderMode700 = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>Far more than any game writes; a bigger file is not a preferences file.</summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
@@ -239,18 +237,10 @@ internal sealed class PreferencesStore
     private static bool IsHeldElsewhere(IOException e) =>
         e.HResult == unchecked((int)0x80070020) || (!OperatingSystem.IsWindows() && e.HResult is 11 or 35);
 
-    private static FileStreamOptions NewFileOptions(FileMode mode, FileAccess access)
-    {
-        var options = new FileStreamOptions { Mode = mode, Access = access, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
-        return options;
-    }
+    private static FileStreamOptions NewFileOptions(FileMode mode, FileAccess access) =>
+        PrivateFiles.Options(mode, access, FileShare.None);
 
-    private static void CreateFolder(string folder)
-    {
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, FolderMode700);
-    }
+    private static void CreateFolder(string folder) => PrivateFiles.CreateFolder(folder);
 
     private string MoveAside()
     {

@@ -13,7 +13,6 @@ namespace QuarryFramework;
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
     private static readonly string[] s_KindNames = ["Error", "Assert", "Warning", "Log", "Exception"];
-    private static readonly Encoding s_Utf8 = new UTF8Encoding(false);
 
     private List<string>? m_LogArray;
     private string? m_LogPath;
@@ -72,22 +71,9 @@ public sealed class LoggerManager : ManagerBase, IDisposable
     /// </summary>
     public void CreateFile(string pathAndName, string info)
     {
-        if (!Directory.Exists(ReporterPath))
-        {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(ReporterPath);
-            else Directory.CreateDirectory(ReporterPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-        RefuseLink(new DirectoryInfo(ReporterPath));
-        RefuseLink(new FileInfo(pathAndName));
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var stream = new FileStream(pathAndName, options);
-        stream.Write(s_Utf8.GetBytes(info + "\n"));
-    }
-
-    private static void RefuseLink(FileSystemInfo info)
-    {
-        if (info.LinkTarget != null) throw new IOException($"\"{info.FullName}\" is a link; the log is not written through it.");
+        if (!Directory.Exists(ReporterPath)) PrivateFiles.CreateFolder(ReporterPath);
+        PrivateFiles.RefuseLink(new DirectoryInfo(ReporterPath));
+        PrivateFiles.AppendText(pathAndName, info + "\n");
     }
 
     public void ClearLogArray() => m_LogArray?.Clear();

@@ -154,8 +154,8 @@ public class LoggerManagerTests
         var logger = NewLogger(Path.Combine(Application.StreamingAssetsPath, "Reporter"));
         for (int i = 0; i < 10; i++) logger.Write("r" + i, LogKind.Log, DebugColoyType.White, 10);
 
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
-            File.GetUnixFileMode(Path.Combine(Application.StreamingAssetsPath, "Reporter")));
+        foreach (string folder in new[] { Application.StreamingAssetsPath, Path.Combine(Application.StreamingAssetsPath, "Reporter") })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(logger.LogPath!));
     }
 
