@@ -25,6 +25,7 @@ public static class Program
             {
                 RunMode.Help => Help(),
                 RunMode.Version => Version(cl),
+                _ when cl.ReplayPath != null => ReplayRun.Run(cl, headless: cl.Mode == RunMode.Headless),
                 RunMode.Headless => RunHeadless(cl),
                 RunMode.Screenshot => RunScreenshot(cl),
                 RunMode.CheckScreenshot => CheckScreenshot(cl),
@@ -56,13 +57,17 @@ public static class Program
     {
         var bot = cl.Autoplay ? new ScriptedInput() : null;
         using var platform = OpenWindow(cl, bot);
+        // Every window run records, so that F9 or an exception can save it.
+        cl.Host.RecordInput = true;
         int exceptions = 0;
         using (var host = new GameHost(platform, cl.Host))
         {
             CountExceptions(() => exceptions++);
+            RunRecording.Attach(host, autoplay: bot != null, cl.Demo);
             GameLauncher.Start(host, bot, cl.Demo);
             if (cl.Frames is { } frames) host.RunFrames(frames);
             else host.Run();
+            if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
             // The quit runs here, inside the count: a save or quit callback that fails makes the exit code too.
         }
         if (StartupFailed()) return 1;
@@ -91,12 +96,14 @@ public static class Program
         if (cl.Validate) return Validate(cl);
         // A kill or Ctrl+C saves what was won, then ends the run; a second one ends it at once.
         using var termination = new TerminationRequest();
+        cl.Host.RecordInput = cl.RecordPath != null;
         int exceptions = 0;
         int result = 0;
         using (var host = new HeadlessHost(cl.Host))
         {
             host.Platform.Termination = termination;
             CountExceptions(() => exceptions++);
+            RunRecording.Attach(host, autoplay: true, cl.Demo);
             if (cl.Levels is { } levels)
             {
                 var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
@@ -119,6 +126,7 @@ public static class Program
                 host.Step(cl.Frames ?? DefaultHeadlessFrames);
                 if (!termination.Requested) Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
             }
+            if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
             // The quit (the save among it) runs here, inside the count.
         }
         if (StartupFailed()) return 1;

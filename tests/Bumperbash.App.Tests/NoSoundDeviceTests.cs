@@ -14,7 +14,7 @@ public class NoSoundDeviceTests
         string app = AppBuild();
         var start = new ProcessStartInfo("xvfb-run")
         {
-            ArgumentList = { "-a", "-s", "-screen 0 640x1024x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
+            ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
                 "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state") },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
