@@ -28,7 +28,7 @@ public class NoSoundDeviceTests
 
             string errors = await stderr;
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{stdout}\n{errors}");
-            Assert.Equal("", errors);
+            Assert.True(errors.Length == 0, "standard error: " + errors);
             var soundLines = stdout.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO") || l.Contains("ALSA")).ToList();
             Assert.Equal(["No sound device: the game runs silent."], soundLines);
             // The log file keeps the line, without a stack trace under it.
