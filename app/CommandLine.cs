@@ -17,6 +17,10 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>--record: where the whole run's input recording goes at exit.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>--replay: the recording to play back.</summary>
+    public string? ReplayPath { get; private set; }
     public HostOptions Host { get; } = new();
 
     /// <summary>The generated option list, as --help prints it.</summary>
@@ -57,12 +61,26 @@ public sealed class CommandLine
         cl.Demo = result.GetValue(o.Demo);
         if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
         if (result.GetValue(o.Size) is { } size) (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+        cl.RecordPath = result.GetValue(o.Record);
+        cl.ReplayPath = result.GetValue(o.Replay);
 
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
         if (cl.Validate && cl.Mode != RunMode.Headless) throw new ArgumentException("--validate needs --headless.");
         if (cl.Validate && (cl.Levels != null || cl.Frames != null)) throw new ArgumentException("--validate cannot be combined with --levels or --frames.");
+        if (cl.ReplayPath != null) CheckReplay(cl, result, o);
+        if (cl.RecordPath != null && (cl.Mode is not (RunMode.Window or RunMode.Headless) || cl.Validate))
+            throw new ArgumentException("--record needs a run in the window or --headless.");
         return cl;
+    }
+
+    // A replay takes its seed, size, frames and input from the recording.
+    private static void CheckReplay(CommandLine cl, ParseResult result, CommandLineOptions o)
+    {
+        if (cl.Mode is not (RunMode.Window or RunMode.Headless)) throw new ArgumentException($"--replay and --{Flag(cl.Mode)} cannot be combined.");
+        foreach (var option in new Option[] { o.Frames, o.Levels, o.Validate, o.Seed, o.Size, o.Autoplay, o.Demo, o.Record })
+            if (result.GetResult(option) is { Implicit: false })
+                throw new ArgumentException($"--replay and {option.Name} cannot be combined: the recording says how the run went.");
     }
 
     private void SetMode(RunMode mode)

@@ -21,13 +21,15 @@ internal sealed class CommandLineOptions
     public Option<string?> StateDir { get; } = new("--state-dir") { HelpName = "DIR", Description = "logs (default $XDG_STATE_HOME/bumperbash)" };
     public Option<string?> ContentDir { get; } = new("--content-dir") { HelpName = "DIR", Description = "game content (default Content beside the program)" };
     public Option<bool> Demo { get; } = new("--demo") { Description = "the renderer's test scene instead of the game" };
+    public Option<string?> Record { get; } = new("--record") { HelpName = "FILE", Description = "save the input recording of the whole run to FILE at exit (F9 in the window saves one any time)" };
+    public Option<string?> Replay { get; } = new("--replay") { HelpName = "FILE", Description = "play a recording back (in the window, or with --headless without one) and say whether it ends the same" };
     public Option<bool> Version { get; } = new("--version") { Description = "print the game's version and exit" };
 
     public CommandLineOptions()
     {
         // The generated --version prints the assembly's version; ours prints the game's own.
         foreach (var built in Root.Options.OfType<VersionOption>().ToList()) Root.Options.Remove(built);
-        foreach (var option in new Option[] { Autoplay, Headless, Frames, Levels, Validate, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Version })
+        foreach (var option in new Option[] { Autoplay, Headless, Frames, Levels, Validate, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Record, Replay, Version })
             Root.Options.Add(option);
     }
 

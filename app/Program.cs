@@ -25,6 +25,7 @@ public static class Program
             {
                 RunMode.Help => Help(),
                 RunMode.Version => Version(cl),
+                _ when cl.ReplayPath != null => ReplayRun.Run(cl, headless: cl.Mode == RunMode.Headless),
                 RunMode.Headless => RunHeadless(cl),
                 RunMode.Screenshot => RunScreenshot(cl),
                 RunMode.CheckScreenshot => CheckScreenshot(cl),
@@ -56,10 +57,14 @@ public static class Program
     {
         var bot = cl.Autoplay ? new ScriptedInput() : null;
         using var platform = OpenWindow(cl, bot);
+        // Every window run records, so that F9 or an exception can save it.
+        cl.Host.RecordInput = true;
         using var host = new GameHost(platform, cl.Host);
+        RunRecording.Attach(host, autoplay: bot != null, cl.Demo);
         GameLauncher.Start(host, bot, cl.Demo);
         if (cl.Frames is { } frames) host.RunFrames(frames);
         else host.Run();
+        if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
         return StartupFailed() ? 1 : 0;
     }
 
@@ -73,7 +78,9 @@ public static class Program
     private static int RunHeadless(CommandLine cl)
     {
         if (cl.Validate) return Validate(cl);
+        cl.Host.RecordInput = cl.RecordPath != null;
         using var host = new HeadlessHost(cl.Host);
+        RunRecording.Attach(host, autoplay: true, cl.Demo);
         int exceptions = 0;
         Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) exceptions++; };
         int result = 0;
@@ -95,6 +102,7 @@ public static class Program
             host.Step(cl.Frames ?? DefaultHeadlessFrames);
             Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
         }
+        if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
         if (StartupFailed()) return 1;
         if (exceptions == 0) return result;
         Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");

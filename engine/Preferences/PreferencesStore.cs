@@ -105,6 +105,29 @@ internal sealed class PreferencesStore
         m_Dirty = true;
     }
 
+    /// <summary>The store as its file would hold it now; a recording starts from this.</summary>
+    public string ContentText() => System.Text.Encoding.UTF8.GetString(Serialize());
+
+    /// <summary>Adds every key and value to <paramref name="hash"/>, in an order that does not depend on the dictionary's.</summary>
+    public void AddTo(ref StableHash hash)
+    {
+        ulong sum = 0, mix = 0;
+        foreach (var (key, value) in m_Values)
+        {
+            var entry = new StableHash();
+            entry.Add(key);
+            entry.Add((int)value.Kind);
+            entry.Add(value.Int);
+            entry.Add(value.Float);
+            entry.Add(value.String);
+            sum += entry.Value;
+            mix ^= entry.Value * 0x9E3779B97F4A7C15UL;
+        }
+        hash.Add(m_Values.Count);
+        hash.Add(sum);
+        hash.Add(mix);
+    }
+
     private static string Check(string key) => key ?? throw new ArgumentNullException(nameof(key));
 
     // File: { "key": { "type": "int" | "float" | "string", "value": ... }, ... }
