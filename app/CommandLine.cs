@@ -17,6 +17,12 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>--size was given: the window keeps that size (as far as the screen holds it) instead of the last run's.</summary>
+    public bool SizeGiven { get; private set; }
+    public bool NoFocusPause { get; private set; }
+
+    /// <summary>The largest window side --size takes; beyond it a window would need gigabytes of video memory.</summary>
+    public const int MaxSide = 8192;
     /// <summary>--record: where the whole run's input recording goes at exit.</summary>
     public string? RecordPath { get; private set; }
     /// <summary>--replay: the recording to play back.</summary>
@@ -60,7 +66,12 @@ public sealed class CommandLine
         cl.Autoplay = result.GetValue(o.Autoplay);
         cl.Demo = result.GetValue(o.Demo);
         if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
-        if (result.GetValue(o.Size) is { } size) (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+        if (result.GetValue(o.Size) is { } size)
+        {
+            (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+            cl.SizeGiven = true;
+        }
+        cl.NoFocusPause = result.GetValue(o.NoFocusPause);
         cl.RecordPath = result.GetValue(o.Record);
         cl.ReplayPath = result.GetValue(o.Replay);
 
@@ -118,7 +129,10 @@ public sealed class CommandLine
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w > 0 && h > 0)
+        {
+            if (w > MaxSide || h > MaxSide) throw new ArgumentException($"--size {w}x{h} is too large: at most {MaxSide}x{MaxSide} (the window never opens larger than the screen anyway).");
             return (w, h);
+        }
         throw new ArgumentException($"--size needs WIDTHxHEIGHT, not \"{text}\".");
     }
 }

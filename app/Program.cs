@@ -21,6 +21,10 @@ public static class Program
 
         try
         {
+            using var scratch = ScratchData.For(cl);
+            Game.GamePause.OnFocusLoss = !cl.NoFocusPause;
+            // A size on the command line, or a bot's run, keeps its window as asked rather than as the last run left it.
+            Game.SettingsApplier.RestoreWindow = !cl.SizeGiven && scratch == null;
             return cl.Mode switch
             {
                 RunMode.Help => Help(),
@@ -72,7 +76,8 @@ public static class Program
     {
         var paths = EnginePaths.Resolve(cl.Host);
         return new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight,
-            screenshotDir: Path.Combine(paths.StateDir, "Screenshots"), input: bot);
+            screenshotDir: Path.Combine(paths.StateDir, "Screenshots"), input: bot,
+            fitToMonitor: !cl.SizeGiven && cl.Mode == RunMode.Window);
     }
 
     private static int RunHeadless(CommandLine cl)
