@@ -33,7 +33,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         string workingDir = Environment.CurrentDirectory;
         if (screenshotDir != null)
         {
-            Directory.CreateDirectory(screenshotDir);
+            PrivateFiles.CreateFolder(screenshotDir);
             ScreenshotNames.Keep(screenshotDir);
             Environment.CurrentDirectory = screenshotDir;
             m_ScreenshotDir = screenshotDir;

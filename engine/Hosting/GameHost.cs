@@ -46,7 +46,13 @@ public class GameHost : IDisposable
         m_World.WindowModes = platform.WindowModes;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
-        m_World.Preferences.Load();
+        try { m_World.Preferences.Open(); }
+        catch
+        {
+            // A data folder in use by another game: this host never ran, and another may start.
+            World.SetCurrent(null);
+            throw;
+        }
         if (options.RecordInput) Recorder = StartRecorder(options);
     }
 
@@ -218,7 +224,7 @@ public class GameHost : IDisposable
         w.FlushDestroys();
         foreach (var scene in w.Scenes.LiveScenes().ToList())
             foreach (var root in scene.RootsRaw.ToList()) w.DestroyNow(root);
-        w.Preferences.SaveIfDirty();
+        w.Preferences.SaveAtQuit();
         w.IsPlaying = false;
     }
 
@@ -240,6 +246,7 @@ public class GameHost : IDisposable
         finally
         {
             m_Disposed = true;
+            m_World.Preferences.ReleaseLock();
             World.SetCurrent(null);
             DeleteTemporaryRoot(m_World.Options.TemporaryRoot);
             GC.SuppressFinalize(this);
