@@ -21,7 +21,10 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
 
     /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
     /// moment the window opens for them, so the window opens from there. Null leaves them in the working directory.</param>
-    public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null, WindowSettings? settings = null)
+    /// <param name="fitToMonitor">Shrink a window that does not fit its monitor with room to spare for panels and the
+    /// title bar; without, it only never opens larger than the monitor (a run that promises a picture of its size).</param>
+    public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null, bool fitToMonitor = true,
+        WindowSettings? settings = null)
     {
         settings ??= new WindowSettings();
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
@@ -35,7 +38,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         string workingDir = Environment.CurrentDirectory;
         if (screenshotDir != null)
         {
-            Directory.CreateDirectory(screenshotDir);
+            PrivateFiles.CreateFolder(screenshotDir);
             ScreenshotNames.Keep(screenshotDir);
             Environment.CurrentDirectory = screenshotDir;
             m_ScreenshotDir = screenshotDir;
@@ -47,8 +50,8 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         m_Termination = new TerminationRequest();
         SetWindowMinSize(MonitorFit.MinWidth, MonitorFit.MinHeight);
         var (mx, my, mw, mh) = Monitor();
-        var first = MonitorFit.Centre(width, height, mx, my, mw, mh);
-        if (first.Width != width || first.Height != height)
+        var first = MonitorFit.Centre(width, height, mx, my, mw, mh, fitToMonitor);
+        if (!fitToMonitor && (first.Width != width || first.Height != height))
             Console.Error.WriteLine($"bumperbash: a {width}x{height} window does not fit the {mw}x{mh} screen; it opens at {first.Width}x{first.Height}.");
         Apply(first);
         // Escape belongs to the game, not to the window.
@@ -89,12 +92,16 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
             m_Shown = true;
             ClearWindowState(ConfigFlags.HiddenWindow);
         }
-        if (IsKeyPressed(KeyboardKey.F11) || (AltHeld && IsKeyPressed(KeyboardKey.Enter))) FullScreen = !FullScreen;
+        Keys.Read();
+        if (Keys.Pressed.Contains(KeyboardKey.F11) || Keys.AltEnter) FullScreen = !FullScreen;
         // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
         if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
         // A termination signal closes the window as its close button does, so the game saves on its way out.
         return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused());
     }
+
+    /// <summary>This frame's key presses, read when the window is polled (before the input).</summary>
+    public KeyPresses Keys { get; } = new();
 
     /// <summary>Alt is down: Enter with it is the window's, not the game's.</summary>
     public static bool AltHeld => IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);

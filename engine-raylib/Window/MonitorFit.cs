@@ -13,10 +13,12 @@ internal static class MonitorFit
     public const int MarginY = 80;
     public const int MarginX = 20;
 
-    public static (int Width, int Height) Size(int width, int height, int monitorWidth, int monitorHeight)
+    /// <param name="margins">Keep the margins free; without, the window may fill the whole monitor.</param>
+    public static (int Width, int Height) Size(int width, int height, int monitorWidth, int monitorHeight, bool margins = true)
     {
         if (monitorWidth <= 0 || monitorHeight <= 0) return (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
-        int maxW = Math.Max(MinWidth, monitorWidth - 2 * MarginX), maxH = Math.Max(MinHeight, monitorHeight - 2 * MarginY);
+        int mx = margins ? MarginX : 0, my = margins ? MarginY : 0;
+        int maxW = Math.Max(MinWidth, monitorWidth - 2 * mx), maxH = Math.Max(MinHeight, monitorHeight - 2 * my);
         double scale = Math.Min(1.0, Math.Min(maxW / (double)width, maxH / (double)height));
         int w = (int)Math.Floor(width * scale), h = (int)Math.Floor(height * scale);
         return (Math.Clamp(w, MinWidth, Math.Max(MinWidth, maxW)), Math.Clamp(h, MinHeight, Math.Max(MinHeight, maxH)));
@@ -33,9 +35,9 @@ internal static class MonitorFit
     }
 
     /// <summary>The placement of a window of this size in the middle of the monitor.</summary>
-    public static WindowPlacement Centre(int width, int height, int mx, int my, int monitorWidth, int monitorHeight)
+    public static WindowPlacement Centre(int width, int height, int mx, int my, int monitorWidth, int monitorHeight, bool margins = true)
     {
-        var (w, h) = Size(width, height, monitorWidth, monitorHeight);
+        var (w, h) = Size(width, height, monitorWidth, monitorHeight, margins);
         return new WindowPlacement(mx + Math.Max(0, (monitorWidth - w) / 2), my + Math.Max(0, (monitorHeight - h) / 2), w, h);
     }
 }

@@ -31,7 +31,10 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public bool Focused { get; set; } = true;
     public bool CloseRequested { get; set; }
 
-    public WindowEvents Poll() => new(CloseRequested, Focused);
+    /// <summary>When set, a termination signal closes the run as <see cref="CloseRequested"/> does.</summary>
+    public TerminationRequest? Termination { get; set; }
+
+    public WindowEvents Poll() => new(CloseRequested || Termination is { Requested: true }, Focused);
     public void Render(RenderView view) { }
     public void Sync(IReadOnlyList<AudioSource> sources) => Sounds.Note(sources, ManualClock.Seconds);
 }
