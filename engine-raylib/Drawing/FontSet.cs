@@ -8,7 +8,7 @@ namespace Bumperbash.Engine.Raylib;
 /// The UI's fonts: DejaVu Sans in its four styles when the system has it (Latin, Greek, Cyrillic and
 /// common symbols), else raylib's built-in font for every style.
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed class FontSet : ITextMeasure, IDisposable
 {
     private const int BaseSize = 64;
     private const string FontDir = "/usr/share/fonts/truetype/dejavu";
@@ -37,7 +37,7 @@ internal sealed class FontSet : IDisposable
     /// <summary>Raylib's built-in bitmap font needs a gap between letters; the outline fonts do not.</summary>
     public float Spacing(float size) => m_Owned[0] ? 0f : size / 10f;
 
-    public float Measure(string text, float size, bool bold, bool italic) =>
+    public float TextWidth(string text, float size, bool bold, bool italic) =>
         text.Length == 0 ? 0 : MeasureTextEx(For(bold, italic), text, size, Spacing(size)).X;
 
     public void Draw(string text, Vector2 topLeft, float size, bool bold, bool italic, Raylib_cs.Color color) =>

@@ -3,10 +3,9 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
-/// Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot. Measures the
-/// GUI's text for its layout.
+/// Draws each frame: the 3D scene from the main camera, then the UI, then any pending screenshot.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure, IDisposable
+internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
 {
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
@@ -24,6 +23,9 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure
 
     public ScreenCapture Capture { get; } = new();
 
+    /// <summary>Meshes the last frame drew (see <see cref="SceneDrawer.MeshDraws"/>).</summary>
+    internal int MeshDraws => m_Scene.MeshDraws;
+
     public void RequestCapture(string path) => Capture.Request(path);
 
     public void Render(RenderView view)
@@ -38,7 +40,8 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IGuiTextMeasure
         EndDrawing();
     }
 
-    public float TextWidth(string text, int fontSize) => m_Fonts.Measure(text, fontSize, bold: false, italic: false);
+    /// <summary>The fonts the texts are drawn in, which layouts measure with.</summary>
+    public ITextMeasure Fonts => m_Fonts;
 
     public void Dispose()
     {

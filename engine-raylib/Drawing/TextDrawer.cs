@@ -13,21 +13,21 @@ internal sealed class TextDrawer(FontSet fonts)
         TextAnchor alignment, float tagScale, bool wrap = true)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return;
-        IReadOnlyList<RichTextRun> runs = rich ? RichText.Parse(text) : [new RichTextRun(text, null, null, false, false)];
         bool bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
         bool italic = style is FontStyle.Italic or FontStyle.BoldAndItalic;
-        var block = TextLayout.Layout(runs, size, color, bold, italic, tagScale, wrap ? area.Width : 0, fonts.Measure);
+        var block = TextLayout.Layout(TextLayout.Runs(text, rich), size, bold, italic, tagScale, wrap ? area.Width : 0, fonts);
         float y = area.Y + UiSpace.AlignBlock(area.Height, block.Height, alignment);
         foreach (var line in block.Lines)
         {
             float x = area.X + UiSpace.AlignLine(area.Width, line.Width, alignment);
             foreach (var piece in line.Pieces)
             {
-                if (piece.Color.A <= 0) continue;
+                var pieceColor = piece.Color is { } c ? c with { A = c.A * color.A } : color;
+                if (pieceColor.A <= 0) continue;
                 // Pieces of one line share its bottom.
                 float top = y + line.Height - piece.Size * TextLayout.LineSpacing;
                 fonts.Draw(piece.Text, new Vector2(MathF.Round(x + piece.X), MathF.Round(top)), piece.Size, piece.Bold, piece.Italic,
-                    WorldToRaylib.Color(piece.Color));
+                    WorldToRaylib.Color(pieceColor));
             }
             y += line.Height;
         }

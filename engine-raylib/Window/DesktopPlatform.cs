@@ -14,13 +14,15 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
     /// <param name="input">Replaces mouse and keyboard, e.g. with a script that plays the game.</param>
+    /// <param name="fitToMonitor">See <see cref="DesktopWindow"/>: false keeps the size asked for whenever the monitor holds it.</param>
+    /// <param name="settings">How the window draws; by default the game's, as the environment adjusts them.</param>
     public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
-        IInputSource? input = null)
+        IInputSource? input = null, bool fitToMonitor = true, WindowSettings? settings = null)
     {
-        m_Window = new DesktopWindow(width, height, title, screenshotDir);
+        m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor, settings ?? WindowSettings.FromEnvironment());
         try
         {
-            Input = input ?? (m_DesktopInput = new DesktopInput());
+            Input = input ?? (m_DesktopInput = new DesktopInput(m_Window.Keys));
             m_Renderer = new RaylibRenderer();
             m_Audio = new DesktopAudio();
         }
@@ -37,8 +39,9 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public IWindow Window => m_Window;
     public IRenderer Renderer => m_Renderer;
     public IAudioOutput Audio => m_Audio;
-    public IGuiTextMeasure? TextMeasure => m_Renderer;
+    public ITextMeasure? TextMeasure => m_Renderer.Fonts;
     public IFrameCapture? FrameCapture => m_Renderer;
+    public IWindowModes? WindowModes => m_Window;
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => m_Renderer.Capture.Request(path);

@@ -82,39 +82,23 @@ public static class Gui
     }
 
     /// <summary>
-    /// The height of a label's text drawn <paramref name="width"/> pixels wide: lines break at line breaks and,
-    /// where a line would grow too wide, at spaces (a word wider than the line stays whole), as the drawer breaks them.
+    /// The height of a label's text drawn <paramref name="width"/> pixels wide: as many lines as the drawer breaks
+    /// it into (<see cref="TextLayout"/>), at least one.
     /// </summary>
-    internal static float WrappedHeight(string text, int fontSize, bool rich, float width, IGuiTextMeasure? measure)
+    internal static float WrappedHeight(string text, int fontSize, bool rich, float width, ITextMeasure? measure)
     {
-        var plain = (rich ? Engine.RichText.Strip(text) : text ?? "").Replace("\r\n", "\n");
-        float wrap = width - 2 * TextInset;
-        float Width(string s) => measure?.TextWidth(s, fontSize) ?? s.Length * RoughCharWidth(fontSize);
-        int lines = 0;
-        foreach (var line in plain.Split('\n'))
-        {
-            lines++;
-            if (Width(line) <= wrap + 0.01f) continue;
-            string current = "";
-            int i = 0;
-            while (i < line.Length)
-            {
-                // A word with the spaces before it.
-                int start = i;
-                while (i < line.Length && line[i] == ' ') i++;
-                while (i < line.Length && line[i] != ' ') i++;
-                string word = line[start..i];
-                if (current.Length > 0 && word.TrimStart().Length > 0 && Width(current + word) > wrap + 0.01f)
-                {
-                    lines++;
-                    word = word.TrimStart();
-                    current = "";
-                }
-                current += word;
-            }
-        }
-        return lines * LineHeight(fontSize);
+        var block = TextLayout.Layout(TextLayout.Runs(text, rich), fontSize, false, false, 1f, width - 2 * TextInset,
+            measure ?? RoughMeasure.Instance);
+        return Math.Max(1, block.Lines.Count) * LineHeight(fontSize);
     }
 
-    private static float RoughCharWidth(int fontSize) => fontSize * 0.6f;
+    /// <summary>Without a font: every character a fixed share of the size wide.</summary>
+    private sealed class RoughMeasure : ITextMeasure
+    {
+        public static readonly RoughMeasure Instance = new();
+
+        public float TextWidth(string text, float size, bool bold, bool italic) => text.Length * RoughCharWidth(size);
+    }
+
+    private static float RoughCharWidth(float fontSize) => fontSize * 0.6f;
 }

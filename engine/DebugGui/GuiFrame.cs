@@ -36,7 +36,7 @@ internal sealed class GuiFrame
     public bool RichText { get; set; } = true;
 
     /// <summary>The renderer's measure of the GUI font, when it has one.</summary>
-    public IGuiTextMeasure? Measure { get; set; }
+    public ITextMeasure? Measure { get; set; }
 
     public void Begin(World world)
     {

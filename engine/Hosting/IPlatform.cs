@@ -9,12 +9,15 @@ public interface IPlatform
     IRenderer Renderer { get; }
     IAudioOutput Audio { get; }
 
-    /// <summary>Measures the GUI font, so the GUI layout knows where long labels wrap. Optional: without it the
-    /// layout assumes a rough width per character.</summary>
-    IGuiTextMeasure? TextMeasure => null;
+    /// <summary>Measures the font texts are drawn in, so the GUI layout knows where long labels wrap. Optional:
+    /// without it the layout assumes a rough width per character.</summary>
+    ITextMeasure? TextMeasure => null;
 
     /// <summary>Saves drawn frames as picture files. Optional: a platform that draws nothing has none.</summary>
     IFrameCapture? FrameCapture => null;
+
+    /// <summary>Fullscreen and the window's placement. Optional: only a platform with a real window has them.</summary>
+    IWindowModes? WindowModes => null;
 }
 
 public interface IWindow

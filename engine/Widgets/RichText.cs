@@ -4,19 +4,12 @@ using System.Text;
 namespace Bumperbash.Engine;
 
 /// <summary>
-/// The markup of rich text: &lt;size=N&gt;, &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour name), &lt;b&gt; and
+/// The markup of rich text: &lt;size=N&gt;, &lt;color=#RRGGBB&gt; (or any colour <see cref="ColorUtility"/> reads), &lt;b&gt; and
 /// &lt;i&gt;, each closed by its end tag. Tags nest; a tag left open runs to the end. Anything that is not a
 /// well-formed known tag (a stray end tag included) is plain text.
 /// </summary>
 public static class RichText
 {
-    private static readonly Dictionary<string, Color> s_named = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = Color.Green,
-        ["blue"] = Color.Blue, ["yellow"] = Color.Yellow, ["grey"] = Color.Gray, ["gray"] = Color.Gray,
-        ["cyan"] = new(0, 1, 1), ["magenta"] = new(1, 0, 1), ["orange"] = new(1, 0.647f, 0),
-    };
-
     public static IReadOnlyList<RichTextRun> Parse(string? text)
     {
         var state = new State();
@@ -39,17 +32,6 @@ public static class RichText
 
     /// <summary>The text without its markup.</summary>
     public static string Strip(string? text) => string.Concat(Parse(text).Select(static r => r.Text));
-
-    /// <summary>"#RRGGBB", "#RRGGBBAA" or a colour name.</summary>
-    public static bool TryColor(string value, out Color color)
-    {
-        color = default;
-        if (!value.StartsWith('#')) return s_named.TryGetValue(value, out color);
-        var hex = value[1..];
-        if ((hex.Length != 6 && hex.Length != 8) || !hex.All(Uri.IsHexDigit)) return false;
-        color = Color.FromHex(hex);
-        return true;
-    }
 
     private sealed class State
     {
@@ -85,7 +67,7 @@ public static class RichText
                 m_Sizes.Push(size);
                 return true;
             }
-            if (tag.StartsWith("color=") && TryColor(tag[6..].Trim('"').ToString(), out var color))
+            if (tag.StartsWith("color=") && ColorUtility.TryParseHtmlString(tag[6..].Trim('"').ToString(), out var color))
             {
                 Flush();
                 m_Colors.Push(color);

@@ -28,7 +28,7 @@ public class CollisionQueryBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var pool = new ClassObjPool<ActorRoot>();
+        var pool = new RecyclingPool<ActorRoot>();
         var random = new Random(42);
         for (int i = 0; i < Pairs; i++)
         {
@@ -54,7 +54,7 @@ public class CollisionQueryBenchmarks
 
     private static VInt3 RandomSize(Random random) => new(random.Next(500, 3000), random.Next(500, 3000), random.Next(500, 3000));
 
-    private static T Born<T>(ClassObjPool<ActorRoot> pool, T shape, Random random, int spread) where T : VCollisionShape
+    private static T Born<T>(RecyclingPool<ActorRoot> pool, T shape, Random random, int spread) where T : VCollisionShape
     {
         ActorRoot actor = pool.Get();
         actor.location = new VInt3(random.Next(-spread, spread + 1), random.Next(-spread / 4, spread / 4 + 1), random.Next(-spread, spread + 1));

@@ -4,42 +4,18 @@ using Bumperbash.Engine;
 namespace Game;
 
 /// <summary>The result characters' animations: arm swings for the walk, waving for the dance, a raised arm for the spray.</summary>
-public class ResultGirlAnimMotion : Behaviour
+public class ResultGirlAnimMotion : TriggeredMotion
 {
     public Transform? m_ArmLeft;
     public Transform? m_ArmRight;
     public Transform? m_Model;
 
-    [NonCopied] private Animator? m_Animator;
-    [NonCopied] private string? m_Motion;
-    [NonCopied] private float m_Time;
-
-    public string? CurrentMotion => m_Motion;
-
-    protected override void Awake()
+    /// <summary>Every motion of the result characters loops until the next trigger.</summary>
+    protected override bool Pose(string motion, float time)
     {
-        m_Animator = GetComponent<Animator>();
-        if (m_Animator != null) m_Animator.TriggerSet += Play;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_Animator != null) m_Animator.TriggerSet -= Play;
-    }
-
-    private void Play(string trigger)
-    {
-        m_Motion = trigger;
-        m_Time = 0;
-    }
-
-    protected override void Update()
-    {
-        if (m_Motion == null) return;
-        m_Time += GameTime.DeltaTime;
-        float wave = MathF.Sin(m_Time * 10f);
+        float wave = MathF.Sin(time * 10f);
         float left = 0, right = 0, bob = 0;
-        switch (m_Motion)
+        switch (motion)
         {
             case ResultGirlMove.WalkTrigger:
                 left = 35f * wave;
@@ -59,5 +35,6 @@ public class ResultGirlAnimMotion : Behaviour
         if (m_ArmLeft != null) m_ArmLeft.LocalEulerAngles = new Vector3(left, 0, 0);
         if (m_ArmRight != null) m_ArmRight.LocalEulerAngles = new Vector3(right, 0, 0);
         if (m_Model != null) m_Model.LocalPosition = new Vector3(0, bob, 0);
+        return true;
     }
 }

@@ -6,7 +6,7 @@ namespace Bumperbash.Collision.Tests.Actors;
 
 public class ActorRootTests
 {
-    private readonly ClassObjPool<ActorRoot> _pool = new();
+    private readonly RecyclingPool<ActorRoot> _pool = new();
 
     private (ActorRoot Parent, ActorRoot Child) Attached(VInt3 translation)
     {

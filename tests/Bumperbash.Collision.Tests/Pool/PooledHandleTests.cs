@@ -14,7 +14,7 @@ public class PooledHandleTests
     [Fact]
     public void EveryUseGetsANewNonZeroSequence()
     {
-        var pool = new ClassObjPool<Tracked>();
+        var pool = new RecyclingPool<Tracked>();
         Tracked first = pool.Get();
         uint firstSeq = first.usingSeq;
         first.Release();
@@ -32,7 +32,7 @@ public class PooledHandleTests
     [Fact]
     public void ReleasingTwiceKeepsTheObjectOnceInThePool()
     {
-        var pool = new ClassObjPool<Tracked>();
+        var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();
         obj.Release();
         obj.Release();
@@ -53,8 +53,8 @@ public class PooledHandleTests
     [Fact]
     public void APoolRefusesAnotherPoolsObject()
     {
-        var mine = new ClassObjPool<Tracked>();
-        var other = new ClassObjPool<Tracked>();
+        var mine = new RecyclingPool<Tracked>();
+        var other = new RecyclingPool<Tracked>();
         Tracked obj = other.Get();
         Assert.Throws<ArgumentException>(() => mine.Release(obj));
     }
@@ -73,7 +73,7 @@ public class PooledHandleTests
     [Fact]
     public void AHandleGoesStaleWhenItsObjectIsRecycled()
     {
-        var pool = new ClassObjPool<Tracked>();
+        var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();
         var handle = new PoolObjHandle<Tracked>(obj);
         Assert.True(handle);
@@ -94,7 +94,7 @@ public class PooledHandleTests
     [Fact]
     public void HandlesAreEqualForTheSameObjectAndUseOnly()
     {
-        var pool = new ClassObjPool<Tracked>();
+        var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();
         var old = new PoolObjHandle<Tracked>(obj);
         obj.Release();

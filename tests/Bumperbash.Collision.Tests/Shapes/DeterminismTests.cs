@@ -9,7 +9,7 @@ public class DeterminismTests
     /// Moves actors (some carrying children) through a seeded sequence, reshapes them now and then,
     /// and records every query result and every world form along the way.
     /// </summary>
-    private static List<long> Run(ClassObjPool<ActorRoot> pool, int seed)
+    private static List<long> Run(RecyclingPool<ActorRoot> pool, int seed)
     {
         var random = new Random(seed);
         var trace = new List<long>();
@@ -109,7 +109,7 @@ public class DeterminismTests
     [Fact]
     public void TheSameSequenceGivesTheSameResultsBitForBit()
     {
-        var pool = new ClassObjPool<ActorRoot>();
+        var pool = new RecyclingPool<ActorRoot>();
         List<long> first = Run(pool, 2024);
         // The second run reuses the recycled actors; nothing of the first may leak into it.
         List<long> second = Run(pool, 2024);

@@ -5,7 +5,7 @@ namespace Bumperbash.Collision.Tests.Shapes;
 /// <summary>Shapes born to fresh actors at a given place and facing.</summary>
 internal static class Placed
 {
-    private static readonly ClassObjPool<ActorRoot> Actors = new();
+    private static readonly RecyclingPool<ActorRoot> Actors = new();
 
     public static ActorRoot Actor(int x, int y, int z, VInt3? forward = null)
     {

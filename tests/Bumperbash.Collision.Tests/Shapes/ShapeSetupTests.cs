@@ -6,7 +6,7 @@ namespace Bumperbash.Collision.Tests.Shapes;
 
 public class ShapeSetupTests
 {
-    private readonly ClassObjPool<ActorRoot> _actors = new();
+    private readonly RecyclingPool<ActorRoot> _actors = new();
 
     private ActorRoot ActorOn(GameObject go)
     {

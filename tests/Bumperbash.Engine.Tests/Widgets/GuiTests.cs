@@ -106,9 +106,9 @@ public class GuiTests
         Assert.Equal(over, Gui.IsPointerOverGui);
     }
 
-    private sealed class FixedWidthMeasure(float perChar) : IGuiTextMeasure
+    private sealed class FixedWidthMeasure(float perChar) : ITextMeasure
     {
-        public float TextWidth(string text, int fontSize) => text.Length * perChar;
+        public float TextWidth(string text, float size, bool bold, bool italic) => text.Length * perChar;
     }
 
     [Theory]
@@ -132,5 +132,31 @@ public class GuiTests
         float height = lines * Gui.LineHeight(Gui.DefaultFontSize) + 2;
         Assert.Equal(new Rect(10, 20, 200, height), byText["alpha beta gamma delta epsilon zeta eta theta"].Rect);
         Assert.Equal(20 + height + GuiLayoutGroup.Spacing, byText["next"].Rect.Y);
+    }
+
+    /// <summary>Bold letters are twice as wide as plain ones, as a drawn bold face is wider.</summary>
+    private sealed class BoldIsWider(float perChar) : ITextMeasure
+    {
+        public float TextWidth(string text, float size, bool bold, bool italic) => text.Length * perChar * (bold ? 2 : 1);
+    }
+
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 1)]
+    [InlineData("<b>aaaa bbbb cccc</b>", 2)]
+    [InlineData("<b>aaaa</b> bbbb cccc", 1)]
+    public void A_rich_layout_label_wraps_where_the_drawer_wraps_its_styled_pieces(string text, int lines)
+    {
+        // 192 pixels inside the insets: 14 plain characters of 10 fit, 14 bold ones do not.
+        using var host = new HeadlessHost();
+        World.Current.Gui.Measure = new BoldIsWider(10f);
+        Probe(() =>
+        {
+            GuiLayout.BeginArea(new Rect(10, 20, 200, 400));
+            GuiLayout.Label(text);
+            GuiLayout.EndArea();
+        });
+
+        host.Step();
+        Assert.Equal(lines * Gui.LineHeight(Gui.DefaultFontSize) + 2, Commands.Single().Rect.Height);
     }
 }

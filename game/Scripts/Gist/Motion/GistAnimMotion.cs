@@ -7,52 +7,30 @@ namespace Game;
 /// The fist's animations: each trigger of the animator on this object plays a short procedural motion of this
 /// object around its resting pose. The win spins on; the death leaves the fist keeled over.
 /// </summary>
-public class GistAnimMotion : Behaviour
+public class GistAnimMotion : TriggeredMotion
 {
     private const float HitTime = 0.3f;
 
-    [NonCopied] private Animator? m_Animator;
-    [NonCopied] private string? m_Motion;
-    [NonCopied] private float m_Time;
-    [NonCopied] private bool m_HasRest;
     [NonCopied] private Vector3 m_RestPosition;
     [NonCopied] private Vector3 m_RestScale;
-
-    /// <summary>The motion under way, or null at rest.</summary>
-    public string? CurrentMotion => m_Motion;
 
     protected override void Awake()
     {
         m_RestPosition = Transform.LocalPosition;
         m_RestScale = Transform.LocalScale;
-        m_HasRest = true;
-        m_Animator = GetComponent<Animator>();
-        if (m_Animator != null) m_Animator.TriggerSet += Play;
+        base.Awake();
     }
 
-    protected override void OnDestroy()
+    protected override bool Pose(string motion, float time)
     {
-        if (m_Animator != null) m_Animator.TriggerSet -= Play;
-    }
-
-    private void Play(string trigger)
-    {
-        m_Motion = trigger;
-        m_Time = 0;
-    }
-
-    protected override void Update()
-    {
-        if (m_Motion == null || !m_HasRest) return;
-        m_Time += GameTime.DeltaTime;
-        var (offset, euler, scale, done) = Pose(m_Motion, m_Time);
+        var (offset, euler, scale, done) = PoseAt(motion, time);
         Transform.LocalPosition = m_RestPosition + offset;
         Transform.LocalEulerAngles = euler;
         Transform.LocalScale = m_RestScale * scale;
-        if (done) m_Motion = null;
+        return !done;
     }
 
-    private static (Vector3 Offset, Vector3 Euler, float Scale, bool Done) Pose(string motion, float time)
+    private static (Vector3 Offset, Vector3 Euler, float Scale, bool Done) PoseAt(string motion, float time)
     {
         float k = Math.Clamp(time / HitTime, 0f, 1f);
         float swing = MathF.Sin(MathF.PI * k);

@@ -5,7 +5,7 @@ namespace Bumperbash.Collision;
 /// <see cref="PooledClassObject.usingSeq"/>; a released object is marked idle (0) so handles made
 /// during its last use stop validating.
 /// </summary>
-public sealed class ClassObjPool<T> : IObjPoolCtrl where T : PooledClassObject, new()
+public sealed class RecyclingPool<T> : IObjPoolCtrl where T : PooledClassObject, new()
 {
     private readonly Stack<T> _idle = new();
     private uint _lastSeq;

@@ -1,40 +1,30 @@
 using System.Text;
 
-namespace Bumperbash.Engine.Raylib;
-
-/// <summary>A piece of one line with one look; <see cref="X"/> is from the line's left edge.</summary>
-internal readonly record struct TextPiece(string Text, float X, float Size, Color Color, bool Bold, bool Italic);
-
-internal sealed record TextLine(IReadOnlyList<TextPiece> Pieces, float Width, float Height);
-
-/// <summary>Laid-out text: lines top to bottom, each as wide and tall as its pieces.</summary>
-internal sealed record TextBlock(IReadOnlyList<TextLine> Lines)
-{
-    public float Height => Lines.Sum(l => l.Height);
-    public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
-}
-
-/// <summary>Measures a string drawn at a size and style, in pixels.</summary>
-internal delegate float MeasureText(string text, float size, bool bold, bool italic);
+namespace Bumperbash.Engine;
 
 /// <summary>
-/// Breaks rich-text runs into lines: at line breaks, and at spaces where a line would grow wider than the
+/// The one line breaker of the engine, used by the drawing of texts and by the GUI's height of wrapped labels:
+/// it breaks rich-text runs into lines at line breaks, and at spaces where a line would grow wider than the
 /// wrap width (a word wider than it stays whole). A line is as tall as its largest piece.
 /// </summary>
-internal static class TextLayout
+public static class TextLayout
 {
     public const float LineSpacing = 1.15f;
 
+    /// <summary>Runs of plain or rich text: rich text is parsed, plain text is one run.</summary>
+    public static IReadOnlyList<RichTextRun> Runs(string? text, bool rich) =>
+        rich ? RichText.Parse(text) : [new RichTextRun(text ?? "", null, null, false, false)];
+
     /// <param name="scale">Multiplies the sizes that tags give (they are in canvas units).</param>
     /// <param name="wrapWidth">Zero or less: never wrap.</param>
-    public static TextBlock Layout(IReadOnlyList<RichTextRun> runs, float size, Color color, bool bold, bool italic,
-        float scale, float wrapWidth, MeasureText measure)
+    public static TextBlock Layout(IReadOnlyList<RichTextRun> runs, float size, bool bold, bool italic,
+        float scale, float wrapWidth, ITextMeasure measure)
     {
         var builder = new LineBuilder(size, wrapWidth, measure);
-        foreach (var run in runs)
+        for (int r = 0; r < runs.Count; r++)
         {
-            var look = new Look(run.Size is { } s ? s * scale : size, run.Color is { } c ? c with { A = c.A * color.A } : color,
-                bold || run.Bold, italic || run.Italic);
+            var run = runs[r];
+            var look = new Look(run.Size is { } s ? s * scale : size, run.Color, bold || run.Bold, italic || run.Italic);
             var lines = run.Text.Replace("\r\n", "\n").Split('\n');
             for (int i = 0; i < lines.Length; i++)
             {
@@ -45,9 +35,9 @@ internal static class TextLayout
         return builder.Finish();
     }
 
-    private readonly record struct Look(float Size, Color Color, bool Bold, bool Italic);
+    private readonly record struct Look(float Size, Color? Color, bool Bold, bool Italic);
 
-    private sealed class LineBuilder(float baseSize, float wrapWidth, MeasureText measure)
+    private sealed class LineBuilder(float baseSize, float wrapWidth, ITextMeasure measure)
     {
         private readonly List<TextLine> m_Lines = new();
         private readonly List<TextPiece> m_Pieces = new();
@@ -74,7 +64,7 @@ internal static class TextLayout
         {
             if (wrapWidth > 0 && (m_Pieces.Count > 0 || m_Pending.Length > 0))
             {
-                float wide = measure(word, look.Size, look.Bold, look.Italic);
+                float wide = Measure(word, look);
                 if (LineWidth() + wide > wrapWidth + 0.01f && word.TrimStart().Length > 0)
                 {
                     Break();
@@ -91,8 +81,9 @@ internal static class TextLayout
             m_MaxSize = MathF.Max(m_MaxSize, look.Size);
         }
 
-        private float LineWidth() =>
-            m_Pending.Length == 0 ? m_Width : m_PendingX + measure(m_Pending.ToString(), m_PendingLook.Size, m_PendingLook.Bold, m_PendingLook.Italic);
+        private float Measure(string text, Look look) => text.Length == 0 ? 0 : measure.TextWidth(text, look.Size, look.Bold, look.Italic);
+
+        private float LineWidth() => m_Pending.Length == 0 ? m_Width : m_PendingX + Measure(m_Pending.ToString(), m_PendingLook);
 
         private void FlushPending()
         {
@@ -107,7 +98,7 @@ internal static class TextLayout
         {
             FlushPending();
             float size = m_MaxSize > 0 ? m_MaxSize : baseSize;
-            m_Lines.Add(new TextLine(m_Pieces.ToList(), m_Width, size * LineSpacing));
+            m_Lines.Add(new TextLine(m_Pieces.ToArray(), m_Width, size * LineSpacing));
             m_Pieces.Clear();
             m_Width = 0;
             m_MaxSize = 0;
@@ -117,7 +108,7 @@ internal static class TextLayout
         {
             FlushPending();
             if (m_Pieces.Count > 0 || m_Lines.Count > 0) Break();
-            return new TextBlock(m_Lines);
+            return new TextBlock(m_Lines.ToArray());
         }
     }
 }
