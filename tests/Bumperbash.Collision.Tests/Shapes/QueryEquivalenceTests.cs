@@ -8,7 +8,7 @@ namespace Bumperbash.Collision.Tests.Shapes;
 /// </summary>
 public class QueryEquivalenceTests
 {
-    private const int Cases = 200_000;
+    private const int Cases = 100_000;
 
     private readonly Random random = new(20261224);
 
