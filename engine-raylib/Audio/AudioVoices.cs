@@ -19,6 +19,9 @@ internal sealed class AudioVoices : IAudioOutput
     private readonly Dictionary<AudioSource, SourceVoices> m_Sources = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> m_Seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<int> m_LiveShots = new();
+    // Kept between frames, so a sync makes no garbage.
+    private readonly List<AudioSource> m_Gone = new();
+    private readonly List<int> m_GoneShots = new();
 
     public AudioVoices(IVoiceDevice device) => m_Device = device;
 
@@ -27,18 +30,22 @@ internal sealed class AudioVoices : IAudioOutput
     public void Sync(IReadOnlyList<AudioSource> sources)
     {
         m_Seen.Clear();
-        foreach (var source in sources)
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.IsDestroyed) continue;
             m_Seen.Add(source);
             if (!m_Sources.TryGetValue(source, out var voices)) m_Sources[source] = voices = new SourceVoices();
             SyncMain(source, voices);
             SyncOneShots(source, voices);
         }
-        foreach (var gone in m_Sources.Keys.Where(s => !m_Seen.Contains(s)).ToList())
+        m_Gone.Clear();
+        foreach (var source in m_Sources.Keys)
+            if (!m_Seen.Contains(source)) m_Gone.Add(source);
+        for (int i = 0; i < m_Gone.Count; i++)
         {
-            StopAll(m_Sources[gone]);
-            m_Sources.Remove(gone);
+            StopAll(m_Sources[m_Gone[i]]);
+            m_Sources.Remove(m_Gone[i]);
         }
     }
 
@@ -72,16 +79,21 @@ internal sealed class AudioVoices : IAudioOutput
     private void SyncOneShots(AudioSource source, SourceVoices v)
     {
         m_LiveShots.Clear();
-        foreach (var shot in source.OneShots)
+        var shots = source.OneShots;
+        for (int i = 0; i < shots.Count; i++)
         {
+            var shot = shots[i];
             m_LiveShots.Add(shot.Id);
             if (!v.OneShots.ContainsKey(shot.Id) && !shot.Clip.IsDestroyed)
                 v.OneShots[shot.Id] = m_Device.Start(shot.Clip, source.EffectiveVolume * shot.VolumeScale, source.Pitch);
         }
-        foreach (var id in v.OneShots.Keys.Where(id => !m_LiveShots.Contains(id)).ToList())
+        m_GoneShots.Clear();
+        foreach (var id in v.OneShots.Keys)
+            if (!m_LiveShots.Contains(id)) m_GoneShots.Add(id);
+        for (int i = 0; i < m_GoneShots.Count; i++)
         {
-            m_Device.Stop(v.OneShots[id]);
-            v.OneShots.Remove(id);
+            m_Device.Stop(v.OneShots[m_GoneShots[i]]);
+            v.OneShots.Remove(m_GoneShots[i]);
         }
     }
 

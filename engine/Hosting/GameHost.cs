@@ -75,7 +75,9 @@ public class GameHost : IDisposable
 
         w.Gui.Begin(w);
         w.Lifecycle.RunGui();
-        m_Platform.Renderer.Render(m_View);
+        w.IsDrawing = true;
+        try { m_Platform.Renderer.Render(m_View); }
+        finally { w.IsDrawing = false; }
         m_Platform.Audio.Sync(w.Audio.Sources);
 
         w.FlushDestroys();
