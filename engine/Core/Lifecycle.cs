@@ -18,6 +18,7 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> m_GuiUsers = new();
     private readonly List<Behaviour> m_PendingStart = new();
     private readonly HashSet<Behaviour> m_PendingStartSet = new(ReferenceEqualityComparer.Instance);
+    private bool m_HasDestroyed;
 
     public Lifecycle(World world) => m_World = world;
 
@@ -174,8 +175,17 @@ internal sealed class Lifecycle
             if (!b.IsDestroyed && b.Awoken && b.OwnerOrNull is { IsLive: true, ActiveInHierarchy: true }) Invoke(b, call, arg);
     }
 
+    /// <summary>A component has been destroyed: a behaviour leaves the lists at the next <see cref="Compact"/>.</summary>
+    public void OnDestroyed(Component c)
+    {
+        if (c is Behaviour) m_HasDestroyed = true;
+    }
+
+    /// <summary>Drops destroyed behaviours from the lists; a frame that destroyed none leaves them as they are.</summary>
     public void Compact()
     {
+        if (!m_HasDestroyed) return;
+        m_HasDestroyed = false;
         All.RemoveAll(static b => b.IsDestroyed);
         m_FixedUpdaters.RemoveAll(static b => b.IsDestroyed);
         m_Updaters.RemoveAll(static b => b.IsDestroyed);

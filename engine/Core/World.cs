@@ -53,6 +53,10 @@ internal sealed class World
     public int ScreenHeight { get; set; }
     /// <summary>The platform's frame capture; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
+    /// <summary>The host's input recorder when the run is recorded.</summary>
+    public InputRecorder? Recorder { get; set; }
+    /// <summary>The platform's window modes; null where there is no real window.</summary>
+    public IWindowModes? WindowModes { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
     private int m_LastInstanceId;
@@ -104,6 +108,7 @@ internal sealed class World
                 if (owner != null && owner.IsLive) Lifecycle.Retire(c);
                 owner?.Components.Remove(c);
                 c.MarkDestroyed();
+                Lifecycle.OnDestroyed(c);
                 break;
             default:
                 obj.MarkDestroyed();
@@ -122,7 +127,11 @@ internal sealed class World
         }
         using (var children = new ListSnapshot<Transform>(go.Transform.ChildrenRaw))
             foreach (var child in children.Items) RetireTree(child.GameObject, live);
-        foreach (var c in go.Components) c.MarkDestroyed();
+        foreach (var c in go.Components)
+        {
+            c.MarkDestroyed();
+            Lifecycle.OnDestroyed(c);
+        }
         go.MarkDestroyed();
     }
 

@@ -81,7 +81,7 @@ internal sealed class ResourceStore
     {
         foreach (var extension in s_textExtensions)
             if (ContentFile(path + extension) is { } file && File.Exists(file))
-                return new TextAsset(name, File.ReadAllBytes(file));
+                return new TextAsset(name, RegularFile.ReadAll(file));
         return null;
     }
 

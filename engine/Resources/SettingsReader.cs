@@ -34,7 +34,7 @@ internal static class SettingsReader
             ?? throw new InvalidOperationException($"Cannot create settings asset {type.Name}."));
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file), s_documentOptions);
+            using var document = JsonDocument.Parse(RegularFile.ReadAll(file), s_documentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("The top level is not a JSON object.");
             foreach (var property in document.RootElement.EnumerateObject())

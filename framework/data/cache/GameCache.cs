@@ -28,10 +28,10 @@ public sealed class GameCache : LocalCache
         m_CurGistId = 0;
     }
 
-    /// <summary>Adds to the balance (a negative amount lowers it) and broadcasts the new balance.</summary>
+    /// <summary>Adds to the balance (a negative amount lowers it) and broadcasts the new balance. The balance stops at the int limits.</summary>
     public void AddCoin(int coin)
     {
-        m_CurCoin += coin;
+        m_CurCoin = (int)Math.Clamp((long)m_CurCoin + coin, int.MinValue, int.MaxValue);
         GameEntry.Event.Broadcast(GameCoinResumeEventId, m_CurCoin);
     }
 
@@ -43,4 +43,36 @@ public sealed class GameCache : LocalCache
     }
 
     public bool HasGist(int id) => m_HasPropId.Contains(id);
+
+    /// <summary>On to the next level; the last level an int can number stays the last.</summary>
+    public void AdvanceLevel()
+    {
+        if (m_CurLevelIndex < int.MaxValue) m_CurLevelIndex++;
+    }
+
+    public override string? Repair()
+    {
+        var changes = new List<string>();
+        if (m_CurLevelIndex < 1)
+        {
+            changes.Add($"m_CurLevelIndex {m_CurLevelIndex} became 1");
+            m_CurLevelIndex = 1;
+        }
+        if (m_HasPropId == null)
+        {
+            changes.Add("m_HasPropId was missing and became [0]");
+            m_HasPropId = new List<int> { 0 };
+        }
+        else if (m_HasPropId.Distinct().Count() != m_HasPropId.Count)
+        {
+            changes.Add("m_HasPropId lost its repeats");
+            m_HasPropId = m_HasPropId.Distinct().ToList();
+        }
+        if (m_CurGistId < 0)
+        {
+            changes.Add($"m_CurGistId {m_CurGistId} became 0");
+            m_CurGistId = 0;
+        }
+        return changes.Count == 0 ? null : string.Join(", ", changes);
+    }
 }

@@ -14,4 +14,10 @@ public abstract class LocalCache
 
     /// <summary>Runs before every write.</summary>
     public virtual void WriteCache() { }
+
+    /// <summary>
+    /// Brings values that no play can produce back into range after a record was read from the store.
+    /// Says what it changed, or null when nothing was wrong.
+    /// </summary>
+    public virtual string? Repair() => null;
 }

@@ -31,6 +31,13 @@ public static class LocalCacheUtil
                 KeepUnreadable(key, stored, problem);
                 unreadable = true;
             }
+            else if (record.Repair() is { } repaired)
+            {
+                // The record as read is kept as an unreadable one is; the repaired one replaces it at once.
+                string backup = KeepAside(key, stored);
+                Log.Error($"The save record \"{key}\" held impossible values ({repaired}); the original is kept under \"{backup}\".");
+                Write(record);
+            }
         }
 
         if (record is null)
@@ -57,17 +64,23 @@ public static class LocalCacheUtil
         Preferences.Save();
     }
 
+    /// <summary>Stores the value under a backup key of its own (never over an earlier one) and returns that key.</summary>
+    private static string KeepAside(string key, string stored)
+    {
+        string backup = key + UnreadableSuffix;
+        for (int n = 1; Preferences.HasKey(backup); n++) backup = $"{key}{UnreadableSuffix}.{n}";
+        Preferences.SetString(backup, stored);
+        Preferences.Save();
+        return backup;
+    }
+
     internal static string KeyOf<T>() => KeyOf(typeof(T));
 
     private static string KeyOf(Type type) => type.Name;
 
     private static void KeepUnreadable(string key, string stored, string? problem)
     {
-        // Never overwrite an earlier backup: each unreadable value gets a key of its own.
-        string backup = key + UnreadableSuffix;
-        for (int n = 1; Preferences.HasKey(backup); n++) backup = $"{key}{UnreadableSuffix}.{n}";
-        Preferences.SetString(backup, stored);
-        Preferences.Save();
+        string backup = KeepAside(key, stored);
         Log.Error($"The save record \"{key}\" could not be read ({problem}); the game starts from a new record "
             + $"and the unreadable value is kept under \"{backup}\".");
     }

@@ -37,10 +37,19 @@ public abstract class AbstractTable<TTable, TRow>
     /// <summary>Builds one row from one element of the file's array.</summary>
     public abstract TRow ReadData(JsonElement jsonData);
 
+    /// <summary>The table's resource path, "Data/" + <see cref="FileName"/>.</summary>
+    public string ResourcePath => string.Format(PathFormat, FileName);
+
     public void Load()
     {
-        string path = string.Format(PathFormat, FileName);
-        var asset = Resources.Load<TextAsset>(path) ?? throw new TableLoadException(path, "the file was not found.");
+        string path = ResourcePath;
+        TextAsset? asset;
+        try { asset = Resources.Load<TextAsset>(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TableLoadException(path, $"the file could not be read: {e.Message}.", e);
+        }
+        if (asset is null) throw new TableLoadException(path, "the file was not found.");
         Read(path, asset.Text);
     }
 

@@ -16,7 +16,7 @@ public static class GameData
         get
         {
             if (m_GameConfig == null) m_GameConfig = Resources.Load<GameConfig>(GameConfigPath);
-            return m_GameConfig ?? throw new InvalidOperationException($"The settings asset \"{GameConfigPath}\" is missing.");
+            return m_GameConfig ?? throw new InvalidOperationException($"The settings file \"{GameConfigPath}\" is missing.");
         }
     }
 }

@@ -47,6 +47,7 @@ public class GameRoot : Behaviour
         try
         {
             GameEntry.Instance!.OnSingletonInit();
+            ContentCheck.Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -140,6 +140,114 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("zero", "a character device")]
+    [InlineData("huge", "more than")]
+    public async Task A_file_that_is_no_preferences_file_is_refused_at_once_kept_aside_and_the_store_starts_empty(string odd, string said)
+    {
+        using var host = NewHost();
+        Directory.CreateDirectory(DataDir);
+        switch (odd)
+        {
+            case "pipe": MakeFifo(PrefsFile); break;
+            case "zero": File.CreateSymbolicLink(PrefsFile, "/dev/zero"); break;
+            default: File.WriteAllBytes(PrefsFile, new byte[8 * 1024 * 1024 + 1]); break;
+        }
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+
+        var store = new PreferencesStore(PrefsFile);
+        // A pipe with no writer blocks a plain read for ever: the read runs aside so that the test can fail instead.
+        await Task.Run(store.Load).WaitAsync(TimeSpan.FromSeconds(30));
+        host.Step(); // lines logged off the main thread arrive with the next frame
+
+        var error = Assert.Single(errors);
+        Assert.Contains(said, error);
+        Assert.Contains(PrefsFile + PreferencesStore.CorruptSuffix, error);
+        Assert.False(store.HasKey("A"));
+        Assert.False(File.Exists(PrefsFile));
+        Assert.True(File.Exists(PrefsFile + PreferencesStore.CorruptSuffix));
+    }
+
+    [Fact]
+    public void A_link_in_place_of_the_temporary_file_is_not_written_through()
+    {
+        Directory.CreateDirectory(DataDir);
+        string target = Path.Combine(m_Root, "someone-elses-file");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(PrefsFile + PreferencesStore.TempSuffix, target);
+
+        using (var host = NewHost())
+        {
+            Preferences.SetString("GameCache", "saved");
+            host.Step();
+        }
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+        using (NewHost()) Assert.Equal("saved", Preferences.GetString("GameCache"));
+    }
+
+    [Fact]
+    public void The_data_folder_the_game_creates_and_its_files_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("A", 1);
+            host.Step();
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(DataDir));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PrefsFile));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_at_start_and_the_first_keeps_its_saves()
+    {
+        using var host = NewHost();
+        Preferences.SetString("GameCache", "first");
+        host.Step();
+
+        var (code, output, error) = RunProbeRaw("set", "GameCache", "second");
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", output);
+        Assert.Contains(DataDir, error);
+        Assert.Contains("in use by another", error);
+        Preferences.SetString("GameCache", "first, later");
+        host.Step();
+        host.Dispose();
+        Assert.Equal("value:first, later", RunProbe("get", "GameCache"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_quit_is_tried_again()
+    {
+        var host = NewHost();
+        var store = World.Current.Preferences;
+        Preferences.SetString("GameCache", "won at the last moment");
+        string temp = PrefsFile + PreferencesStore.TempSuffix;
+        // The first write at quit meets a folder where the temporary file goes; it is gone by the next.
+        store.BeforeWrite = attempt =>
+        {
+            if (attempt == 0) Directory.CreateDirectory(Path.Combine(temp, "in-the-way"));
+            else if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        };
+
+        host.Dispose();
+
+        Assert.Equal("value:won at the last moment", RunProbe("get", "GameCache"));
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void A_save_that_cannot_write_reports_once_and_keeps_the_values()
     {
@@ -159,6 +267,13 @@ public sealed class PreferencesTests : IDisposable
 
     private string RunProbe(params string[] args)
     {
+        var (code, output, error) = RunProbeRaw(args);
+        Assert.True(code == 0, $"probe failed ({code}): {error}");
+        return output;
+    }
+
+    private (int Code, string Output, string Error) RunProbeRaw(params string[] args)
+    {
         var probe = Path.Combine(AppContext.BaseDirectory, "Bumperbash.Engine.Probe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet")
         {
@@ -171,7 +286,6 @@ public sealed class PreferencesTests : IDisposable
         var output = process.StandardOutput.ReadToEnd();
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"probe failed ({process.ExitCode}): {error}");
-        return output;
+        return (process.ExitCode, output, error);
     }
 }

@@ -28,6 +28,24 @@ public sealed class GameCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_level_or_balance_at_the_int_limit_stays_there_instead_of_wrapping()
+    {
+        using var hub = new HubFixture(m_Folders);
+        var record = GameEntry.LocalCache.m_GameCache;
+        record.m_CurLevelIndex = int.MaxValue;
+        record.m_CurCoin = int.MaxValue - 5;
+
+        record.AdvanceLevel();
+        record.AddCoin(100);
+
+        Assert.Equal(int.MaxValue, record.m_CurLevelIndex);
+        Assert.Equal(int.MaxValue, record.m_CurCoin);
+        record.AddCoin(int.MinValue);
+        record.AddCoin(int.MinValue);
+        Assert.Equal(int.MinValue, record.m_CurCoin);
+    }
+
+    [Fact]
     public void SetGistId_puts_a_fist_in_use_and_owns_it_once()
     {
         var record = new GameCache();

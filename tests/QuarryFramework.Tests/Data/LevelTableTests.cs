@@ -172,6 +172,27 @@ public sealed class LevelTableTests : IDisposable
         Assert.StartsWith("Table \"Data/level\": the file is not valid JSON", error.Message);
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe, not a regular file")]
+    [InlineData("zero", "a character device, not a regular file")]
+    public async Task A_file_that_is_no_table_file_fails_at_once_naming_it(string odd, string said)
+    {
+        string file = Path.Combine(m_Folders.ContentDir, TempFolders.LevelFile);
+        File.Delete(file);
+        if (odd == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]);
+            mkfifo.WaitForExit();
+        }
+        else File.CreateSymbolicLink(file, "/dev/zero");
+        using var host = m_Folders.NewHost();
+
+        // A plain read of a pipe with no writer blocks for ever: the load runs aside so that the test can fail instead.
+        var error = await Assert.ThrowsAsync<TableLoadException>(() => Task.Run(() => new LevelDBModel()).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith("Table \"Data/level\": the file could not be read: ", error.Message);
+        Assert.Contains(said, error.Message);
+    }
+
     [Fact]
     public void A_missing_file_fails_naming_it()
     {

@@ -140,6 +140,33 @@ public sealed class LocalCacheTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{\"m_CurLevelIndex\":-5,\"m_InitCoin\":0,\"m_CurCoin\":30,\"m_HasPropId\":[0,1],\"m_CurGistId\":1}", 1, new[] { 0, 1 }, 1)]
+    [InlineData("{\"m_CurLevelIndex\":0,\"m_InitCoin\":0,\"m_CurCoin\":30,\"m_HasPropId\":[0],\"m_CurGistId\":0}", 1, new[] { 0 }, 0)]
+    [InlineData("{\"m_CurLevelIndex\":7,\"m_InitCoin\":0,\"m_CurCoin\":30,\"m_HasPropId\":null,\"m_CurGistId\":0}", 7, new[] { 0 }, 0)]
+    [InlineData("{\"m_CurLevelIndex\":7,\"m_InitCoin\":0,\"m_CurCoin\":30,\"m_HasPropId\":[0,2,2],\"m_CurGistId\":-4}", 7, new[] { 0, 2 }, 0)]
+    public void A_record_with_impossible_values_is_clamped_kept_aside_and_reported_once(string json, int level, int[] owned, int inUse)
+    {
+        string stored = StringEncryption.EncryptDES(json);
+        using var host = m_Folders.NewHost();
+        Preferences.SetString("GameCache", stored);
+        var errors = CaptureErrors();
+
+        var record = LocalCacheUtil.Read<GameCache>();
+        host.Step();
+
+        Assert.Equal(level, record.m_CurLevelIndex);
+        Assert.Equal(owned, record.m_HasPropId);
+        Assert.Equal(inUse, record.m_CurGistId);
+        Assert.Equal(30, record.m_CurCoin);
+        var error = Assert.Single(errors);
+        Assert.StartsWith("The save record \"GameCache\" held impossible values", error);
+        Assert.Contains("\"GameCache.unreadable\"", error);
+        Assert.Equal(stored, Preferences.GetString("GameCache.unreadable"));
+        // The clamped record is stored at once, so the next start reads it without a fault.
+        Assert.Equal(RecordJson.Write(record), StringEncryption.DecryptDES(Preferences.GetString("GameCache")));
+    }
+
     [Fact]
     public void A_second_unreadable_value_does_not_overwrite_the_first_backup()
     {

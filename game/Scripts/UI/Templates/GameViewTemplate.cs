@@ -34,6 +34,7 @@ internal static class GameViewTemplate
         var entry = Node(view, "ShopEntry", Bottom, new Vector2(0, 120), new Vector2(480, 160));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
         shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(480, 160), ScreenStyle.Coin, ScreenStyle.Big);
+        SettingsEntryTemplate.Add(view);
 
         return view.GameObject;
     }
