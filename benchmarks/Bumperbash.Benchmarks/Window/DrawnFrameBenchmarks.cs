@@ -3,20 +3,22 @@ using Bumperbash.Engine;
 using Bumperbash.Engine.Raylib;
 using Game;
 
-namespace Bumperbash.Benchmarks;
+namespace Bumperbash.Benchmarks.Window;
 
 /// <summary>
 /// One frame of steady bot play drawn in the real window through the desktop backend (the cars of the level made,
 /// a road with no end): the scene, the HUD's texts and images, sound sync and input. Time moves a 60th of a second
-/// a frame, as in the headless benchmarks, so every run plays the same frames. Needs a display (run under
-/// xvfb-run); without one the benchmark is left out. Bytes per frame are the figure to watch: steady play draws
-/// without garbage.
+/// a frame, as in the headless benchmarks, so every run plays the same frames, paced by the window as the game is.
+/// Needs a display (run under xvfb-run); without one the benchmark is left out. Bytes per frame are the figure to
+/// watch: steady play draws without garbage. (<see cref="DrawingBenchmarks"/> times unpaced frames of play that
+/// keeps sending cars.)
 /// </summary>
 [MemoryDiagnoser]
-[BenchmarkCategory(WindowCategory)]
+[BenchmarkCategory(NeedsDisplay)]
 public class DrawnFrameBenchmarks
 {
-    public const string WindowCategory = "Window";
+    /// <summary>The category of benchmarks left out where no window can open.</summary>
+    public const string NeedsDisplay = "NeedsDisplay";
 
     /// <summary>The desktop platform with the clock of a headless host, so the frames do not wait on real time.</summary>
     private sealed class SteppedDesktop(DesktopPlatform desktop) : IPlatform
@@ -34,11 +36,6 @@ public class DrawnFrameBenchmarks
     private DesktopPlatform? m_Desktop;
     private SteppedDesktop? m_Platform;
     private GameHost? m_Host;
-
-    /// <summary>True where a window can open (the window itself says why not when it cannot).</summary>
-    public static bool HasDisplay =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     [GlobalSetup]
     public void Setup()
