@@ -35,6 +35,9 @@ internal sealed class PreferencesStore
 
     public string FilePath => m_Path;
 
+    /// <summary>Why the last save failed, or null once a save has worked (or none failed).</summary>
+    public string? SaveProblem { get; private set; }
+
     /// <summary>Tests: runs before each write with its attempt number (0 for the first).</summary>
     internal Action<int>? BeforeWrite { get; set; }
 
@@ -105,12 +108,14 @@ internal sealed class PreferencesStore
             WriteAtomically(Serialize());
             m_Dirty = false;
             m_SaveFailureReported = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Stays dirty, so the next frame tries again; one error line per failure spell.
             if (!m_SaveFailureReported) Log.Error($"Preferences could not be saved to \"{m_Path}\": {e.Message}");
             m_SaveFailureReported = true;
+            SaveProblem = e.Message;
         }
     }
 

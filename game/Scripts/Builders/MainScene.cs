@@ -51,6 +51,7 @@ public static class MainScene
         var root = rootObject.AddComponent<GameRoot>();
         rootObject.AddComponent<PlayKeys>();
         rootObject.AddComponent<SettingsApplier>();
+        rootObject.AddComponent<SaveProblemNotice>();
         root.m_DragEventTrigger = input;
         root.m_Map = map;
         root.m_Girls = girls;
