@@ -31,7 +31,7 @@ internal sealed class UiDrawer(TextDrawer text)
         }
     }
 
-    private void DrawImage(UiDrawItem item, Rectangle area, Rectangle? clip, int height)
+    private void DrawImage(in UiDrawItem item, Rectangle area, Rectangle? clip, int height)
     {
         var tint = item.Color;
         var color = item.Sprite is { } sprite
@@ -46,7 +46,7 @@ internal sealed class UiDrawer(TextDrawer text)
         }
     }
 
-    private static void DrawFill(UiDrawItem item, Rectangle area, Rectangle? clip, int height, Raylib_cs.Color color)
+    private static void DrawFill(in UiDrawItem item, Rectangle area, Rectangle? clip, int height, Raylib_cs.Color color)
     {
         if (item.ImageType == ImageType.Filled && item.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
         {

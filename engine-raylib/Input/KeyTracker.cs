@@ -12,17 +12,20 @@ internal sealed class KeyTracker
 
     /// <param name="pressed">The keys pressed since the last call, oldest first.</param>
     /// <param name="isDown">Whether a key is down now.</param>
-    public void Update(IEnumerable<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown, bool focused, List<InputEvent> events)
+    public void Update(IReadOnlyList<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown, bool focused, List<InputEvent> events)
     {
-        foreach (var rl in pressed)
+        for (int i = 0; i < pressed.Count; i++)
         {
+            var rl = pressed[i];
             if (!focused || !KeyMap.FromRaylib.TryGetValue(rl, out var key)) continue;
             // Pressed again since the last frame: it was let go in between.
             if (!m_Held.Add(key)) events.Add(InputEvent.KeyUp(key));
             events.Add(InputEvent.KeyDown(key));
         }
-        foreach (var (key, rl) in KeyMap.All)
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
         {
+            var (key, rl) = pairs[i];
             bool down = focused && isDown(rl);
             if (down && m_Held.Add(key)) events.Add(InputEvent.KeyDown(key));
             else if (!down && m_Held.Remove(key)) events.Add(InputEvent.KeyUp(key));

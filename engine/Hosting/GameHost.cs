@@ -127,7 +127,9 @@ public class GameHost : IDisposable
         w.Gui.Begin(w);
         w.Lifecycle.RunGui();
         m_Notice.Draw(w.Time.UnscaledDeltaTime);
-        m_Platform.Renderer.Render(m_View);
+        w.IsDrawing = true;
+        try { m_Platform.Renderer.Render(m_View); }
+        finally { w.IsDrawing = false; }
         m_Platform.Audio.Sync(w.Audio.Sources);
 
         w.FlushDestroys();
