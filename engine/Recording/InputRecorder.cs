@@ -68,6 +68,8 @@ public sealed class InputRecorder
     public IReadOnlyList<string> FrameNotes => m_FrameNotes;
     /// <summary>Bytes kept in memory: the compressed blocks and the raw one.</summary>
     public long MemoryBytes => m_Sealed.Sum(static b => (long)b.Data.Length) + BlockSize;
+    /// <summary>Full raw blocks compressed and kept so far.</summary>
+    internal int SealedBlocks => m_Sealed.Count;
     /// <summary>Raised after a save asked for with <see cref="RequestSave"/>, with the file's path.</summary>
     public event Action<string>? Saved;
 
