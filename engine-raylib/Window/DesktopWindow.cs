@@ -7,6 +7,7 @@ namespace Bumperbash.Engine.Raylib;
 internal sealed class DesktopWindow : IWindow, IDisposable
 {
     public const string DefaultTitle = "Bumperbash";
+    public const string ScreenshotNotice = "Screenshot saved";
     public const int TargetFps = 60;
 
     private const string NoDisplay = "The window could not be opened: no display (set DISPLAY, run under xvfb-run, or use --headless).";
@@ -52,6 +53,7 @@ internal sealed class DesktopWindow : IWindow, IDisposable
     {
         // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
         if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
+        if (m_ScreenshotDir != null && IsKeyPressed(KeyboardKey.F12)) Notices.Post(ScreenshotNotice);
         // A termination signal closes the window as its close button does, so the game saves on its way out.
         return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused());
     }

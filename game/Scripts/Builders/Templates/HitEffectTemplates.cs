@@ -30,7 +30,7 @@ internal static class HitEffectTemplates
     public static GameObject AttackHit()
     {
         var root = new GameObject("pfEF_Attack_Hit");
-        EffectKit.Burst(root.Transform, "Stars", new Vector3(0, 1f, 0), Hex("FFF275"), 36, 8f, 0.45f, 0.3f);
+        EffectKit.Burst(root.Transform, "Sparks", new Vector3(0, 1f, 0), Hex("FFFFFF"), 36, 8f, 0.45f, 0.3f);
         EffectKit.Burst(root.Transform, "Smoke", new Vector3(0, 0.8f, 0), Hex("BDBDBD"), 16, 3f, 0.7f, 0.6f);
         return root;
     }
