@@ -17,6 +17,16 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public bool Demo { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    /// <summary>--size was given: the window keeps that size (as far as the screen holds it) instead of the last run's.</summary>
+    public bool SizeGiven { get; private set; }
+    public bool NoFocusPause { get; private set; }
+
+    /// <summary>The largest window side --size takes; beyond it a window would need gigabytes of video memory.</summary>
+    public const int MaxSide = 8192;
+    /// <summary>--record: where the whole run's input recording goes at exit.</summary>
+    public string? RecordPath { get; private set; }
+    /// <summary>--replay: the recording to play back.</summary>
+    public string? ReplayPath { get; private set; }
     public HostOptions Host { get; } = new();
 
     /// <summary>The generated option list, as --help prints it.</summary>
@@ -56,13 +66,32 @@ public sealed class CommandLine
         cl.Autoplay = result.GetValue(o.Autoplay);
         cl.Demo = result.GetValue(o.Demo);
         if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
-        if (result.GetValue(o.Size) is { } size) (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+        if (result.GetValue(o.Size) is { } size)
+        {
+            (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+            cl.SizeGiven = true;
+        }
+        cl.NoFocusPause = result.GetValue(o.NoFocusPause);
+        cl.RecordPath = result.GetValue(o.Record);
+        cl.ReplayPath = result.GetValue(o.Replay);
 
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
         if (cl.Validate && cl.Mode != RunMode.Headless) throw new ArgumentException("--validate needs --headless.");
         if (cl.Validate && (cl.Levels != null || cl.Frames != null)) throw new ArgumentException("--validate cannot be combined with --levels or --frames.");
+        if (cl.ReplayPath != null) CheckReplay(cl, result, o);
+        if (cl.RecordPath != null && (cl.Mode is not (RunMode.Window or RunMode.Headless) || cl.Validate))
+            throw new ArgumentException("--record needs a run in the window or --headless.");
         return cl;
+    }
+
+    // A replay takes its seed, size, frames and input from the recording.
+    private static void CheckReplay(CommandLine cl, ParseResult result, CommandLineOptions o)
+    {
+        if (cl.Mode is not (RunMode.Window or RunMode.Headless)) throw new ArgumentException($"--replay and --{Flag(cl.Mode)} cannot be combined.");
+        foreach (var option in new Option[] { o.Frames, o.Levels, o.Validate, o.Seed, o.Size, o.Autoplay, o.Demo, o.Record })
+            if (result.GetResult(option) is { Implicit: false })
+                throw new ArgumentException($"--replay and {option.Name} cannot be combined: the recording says how the run went.");
     }
 
     private void SetMode(RunMode mode)
@@ -100,7 +129,10 @@ public sealed class CommandLine
     {
         var parts = text.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w > 0 && h > 0)
+        {
+            if (w > MaxSide || h > MaxSide) throw new ArgumentException($"--size {w}x{h} is too large: at most {MaxSide}x{MaxSide} (the window never opens larger than the screen anyway).");
             return (w, h);
+        }
         throw new ArgumentException($"--size needs WIDTHxHEIGHT, not \"{text}\".");
     }
 }

@@ -21,10 +21,15 @@ public static class Program
 
         try
         {
+            using var scratch = ScratchData.For(cl);
+            Game.GamePause.OnFocusLoss = !cl.NoFocusPause;
+            // A size on the command line, or a bot's run, keeps its window as asked rather than as the last run left it.
+            Game.SettingsApplier.RestoreWindow = !cl.SizeGiven && scratch == null;
             return cl.Mode switch
             {
                 RunMode.Help => Help(),
                 RunMode.Version => Version(cl),
+                _ when cl.ReplayPath != null => ReplayRun.Run(cl, headless: cl.Mode == RunMode.Headless),
                 RunMode.Headless => RunHeadless(cl),
                 RunMode.Screenshot => RunScreenshot(cl),
                 RunMode.CheckScreenshot => CheckScreenshot(cl),
@@ -56,49 +61,86 @@ public static class Program
     {
         var bot = cl.Autoplay ? new ScriptedInput() : null;
         using var platform = OpenWindow(cl, bot);
-        using var host = new GameHost(platform, cl.Host);
-        GameLauncher.Start(host, bot, cl.Demo);
-        if (cl.Frames is { } frames) host.RunFrames(frames);
-        else host.Run();
-        return StartupFailed() ? 1 : 0;
+        // Every window run records, so that F9 or an exception can save it.
+        cl.Host.RecordInput = true;
+        int exceptions = 0;
+        using (var host = new GameHost(platform, cl.Host))
+        {
+            CountExceptions(() => exceptions++);
+            RunRecording.Attach(host, autoplay: bot != null, cl.Demo);
+            GameLauncher.Start(host, bot, cl.Demo);
+            if (cl.Frames is { } frames) host.RunFrames(frames);
+            else host.Run();
+            if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
+            // The quit runs here, inside the count: a save or quit callback that fails makes the exit code too.
+        }
+        if (StartupFailed()) return 1;
+        return ExceptionsEnd(exceptions, 0);
+    }
+
+    private static void CountExceptions(Action count) =>
+        Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) count(); };
+
+    private static int ExceptionsEnd(int exceptions, int result)
+    {
+        if (exceptions == 0) return result;
+        Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
+        return 1;
     }
 
     private static DesktopPlatform OpenWindow(CommandLine cl, ScriptedInput? bot)
     {
         var paths = EnginePaths.Resolve(cl.Host);
         return new DesktopPlatform(cl.Host.ScreenWidth, cl.Host.ScreenHeight,
-            screenshotDir: Path.Combine(paths.StateDir, "Screenshots"), input: bot);
+            screenshotDir: Path.Combine(paths.StateDir, "Screenshots"), input: bot,
+            fitToMonitor: !cl.SizeGiven && cl.Mode == RunMode.Window);
     }
 
     private static int RunHeadless(CommandLine cl)
     {
         if (cl.Validate) return Validate(cl);
-        using var host = new HeadlessHost(cl.Host);
+        // A kill or Ctrl+C saves what was won, then ends the run; a second one ends it at once.
+        using var termination = new TerminationRequest();
+        cl.Host.RecordInput = cl.RecordPath != null;
         int exceptions = 0;
-        Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) exceptions++; };
         int result = 0;
-        if (cl.Levels is { } levels)
+        using (var host = new HeadlessHost(cl.Host))
         {
-            var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
-            int won = attempts.Count(a => a.Won);
-            Console.WriteLine($"Won {won} of {levels} levels in {attempts.Count} attempts (seed {cl.Host.Seed}).");
-            Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
-            if (won < levels)
+            host.Platform.Termination = termination;
+            CountExceptions(() => exceptions++);
+            RunRecording.Attach(host, autoplay: true, cl.Demo);
+            if (cl.Levels is { } levels)
             {
-                Console.Error.WriteLine($"bumperbash: the bot won {won} of the {levels} levels asked for.");
-                result = 1;
+                var attempts = Game.AutoplayRun.Play(host, levels, Console.Out);
+                int won = attempts.Count(a => a.Won);
+                // A run that did not start or was stopped has nothing to sum up.
+                if (Game.GameBootstrap.StartupError == null && !termination.Requested)
+                {
+                    Console.WriteLine($"Won {won} of {levels} levels in {attempts.Count} attempts (seed {cl.Host.Seed}).");
+                    Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
+                    if (won < levels)
+                    {
+                        Console.Error.WriteLine($"bumperbash: the bot won {won} of the {levels} levels asked for.");
+                        result = 1;
+                    }
+                }
             }
-        }
-        else
-        {
-            GameLauncher.Start(host, host.Input, cl.Demo);
-            host.Step(cl.Frames ?? DefaultHeadlessFrames);
-            Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
+            else
+            {
+                GameLauncher.Start(host, host.Input, cl.Demo);
+                host.Step(cl.Frames ?? DefaultHeadlessFrames);
+                if (!termination.Requested) Console.WriteLine($"Ran {host.FrameCount} frames headless (seed {cl.Host.Seed}).");
+            }
+            if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
+            // The quit (the save among it) runs here, inside the count.
         }
         if (StartupFailed()) return 1;
-        if (exceptions == 0) return result;
-        Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
-        return 1;
+        if (termination.Requested)
+        {
+            Console.Error.WriteLine($"bumperbash: {termination.SignalName} received; the game saved and stopped.");
+            return exceptions == 0 ? termination.ExitCode : ExceptionsEnd(exceptions, 1);
+        }
+        return ExceptionsEnd(exceptions, result);
     }
 
     /// <summary>Every level row played by the three bot players, each on a fresh save of its own; the player's save is never touched.</summary>
@@ -118,13 +160,8 @@ public static class Program
         return problems.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>Broken content ends the run at once; the player gets the reason on the console.</summary>
-    private static bool StartupFailed()
-    {
-        if (Game.GameBootstrap.StartupError is not { } e) return false;
-        Console.Error.WriteLine($"bumperbash: the game could not start: {e.Message}");
-        return true;
-    }
+    /// <summary>Broken content ends the run at once; its reason is already on the console, logged as it happened.</summary>
+    private static bool StartupFailed() => Game.GameBootstrap.StartupError != null;
 
     private static int RunScreenshot(CommandLine cl)
     {

@@ -2,8 +2,9 @@ namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
 /// Keeps a sound device in step with the engine's audio sources: one voice for each source's main clip
-/// (restarted when the source starts it again, looped by replaying) and one for each one-shot.
-/// A source that goes away, or forgets a one-shot, has its voices stopped.
+/// (restarted when the source starts it again; a looping clip on a voice that loops by itself, replayed
+/// should the device end it anyway) and one for each one-shot. A source that goes away, or forgets a
+/// one-shot, has its voices stopped. Steady play makes no garbage: the lists of what went away are kept.
 /// </summary>
 internal sealed class AudioVoices : IAudioOutput
 {
@@ -19,6 +20,8 @@ internal sealed class AudioVoices : IAudioOutput
     private readonly Dictionary<AudioSource, SourceVoices> m_Sources = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioSource> m_Seen = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<int> m_LiveShots = new();
+    private readonly List<AudioSource> m_Gone = new();
+    private readonly List<int> m_GoneShots = new();
 
     public AudioVoices(IVoiceDevice device) => m_Device = device;
 
@@ -27,19 +30,24 @@ internal sealed class AudioVoices : IAudioOutput
     public void Sync(IReadOnlyList<AudioSource> sources)
     {
         m_Seen.Clear();
-        foreach (var source in sources)
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.IsDestroyed) continue;
             m_Seen.Add(source);
             if (!m_Sources.TryGetValue(source, out var voices)) m_Sources[source] = voices = new SourceVoices();
             SyncMain(source, voices);
             SyncOneShots(source, voices);
         }
-        foreach (var gone in m_Sources.Keys.Where(s => !m_Seen.Contains(s)).ToList())
+        foreach (var known in m_Sources.Keys)
+            if (!m_Seen.Contains(known)) m_Gone.Add(known);
+        foreach (var gone in m_Gone)
         {
             StopAll(m_Sources[gone]);
             m_Sources.Remove(gone);
         }
+        m_Gone.Clear();
+        m_Device.Update();
     }
 
     private void SyncMain(AudioSource source, SourceVoices v)
@@ -50,7 +58,7 @@ internal sealed class AudioVoices : IAudioOutput
             if (v.Main is not { } voice || v.PlayId != source.PlayId)
             {
                 StopMain(v);
-                v.Main = m_Device.Start(clip, volume, pitch);
+                v.Main = Start(clip, source.Loop, volume, pitch);
                 v.PlayId = source.PlayId;
                 return;
             }
@@ -58,7 +66,7 @@ internal sealed class AudioVoices : IAudioOutput
             else if (source.Loop && !m_Device.IsPlaying(voice))
             {
                 m_Device.Stop(voice);
-                v.Main = voice = m_Device.Start(clip, volume, pitch);
+                v.Main = voice = Start(clip, loop: true, volume, pitch);
             }
             m_Device.Set(voice, volume, pitch);
         }
@@ -72,18 +80,26 @@ internal sealed class AudioVoices : IAudioOutput
     private void SyncOneShots(AudioSource source, SourceVoices v)
     {
         m_LiveShots.Clear();
-        foreach (var shot in source.OneShots)
+        var shots = source.OneShots;
+        for (int i = 0; i < shots.Count; i++)
         {
+            var shot = shots[i];
             m_LiveShots.Add(shot.Id);
             if (!v.OneShots.ContainsKey(shot.Id) && !shot.Clip.IsDestroyed)
                 v.OneShots[shot.Id] = m_Device.Start(shot.Clip, source.EffectiveVolume * shot.VolumeScale, source.Pitch);
         }
-        foreach (var id in v.OneShots.Keys.Where(id => !m_LiveShots.Contains(id)).ToList())
+        foreach (var id in v.OneShots.Keys)
+            if (!m_LiveShots.Contains(id)) m_GoneShots.Add(id);
+        foreach (var id in m_GoneShots)
         {
             m_Device.Stop(v.OneShots[id]);
             v.OneShots.Remove(id);
         }
+        m_GoneShots.Clear();
     }
+
+    private int Start(AudioClip clip, bool loop, float volume, float pitch) =>
+        loop ? m_Device.StartLoop(clip, volume, pitch) : m_Device.Start(clip, volume, pitch);
 
     private void StopMain(SourceVoices v)
     {

@@ -1,15 +1,25 @@
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Bumperbash.Engine.Raylib;
 
-/// <summary>Plays the sources on the sound device when there is one; on a machine without sound it stays silent.</summary>
+/// <summary>
+/// Plays the sources on the sound device when there is one. On a machine without sound it stays silent and
+/// says so in one line: the audio library's own list of every device it failed to open is held back then,
+/// and passed on untouched when a device did open.
+/// </summary>
 internal sealed class DesktopAudio : IAudioOutput, IDisposable
 {
+    public const string NoDevice = "No sound device: the game runs silent.";
+
     private readonly RaylibVoiceDevice? m_Device;
     private readonly AudioVoices? m_Voices;
 
     public DesktopAudio()
     {
+        // Raylib's own failure line is replaced by ours; its errors still show.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        var native = new NativeErrorCapture();
         try
         {
             InitAudioDevice();
@@ -19,11 +29,17 @@ internal sealed class DesktopAudio : IAudioOutput, IDisposable
         {
             IsAvailable = false;
         }
+        finally
+        {
+            native.Dispose();
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         if (!IsAvailable)
         {
-            Log.Warning("No audio device: the game runs silent.");
+            Log.Notice(NoDevice);
             return;
         }
+        if (native.Text.Length > 0) Console.Error.Write(native.Text);
         m_Device = new RaylibVoiceDevice();
         m_Voices = new AudioVoices(m_Device);
     }

@@ -13,6 +13,10 @@ internal sealed class DesktopInput : IInputEventSource, IDisposable
     private readonly KeyTracker m_Keys = new();
     private readonly RawButtonListener? m_Buttons = RawButtonListener.TryOpen();
     private readonly List<bool> m_ButtonChanges = new();
+    private readonly KeyPresses m_Presses;
+
+    /// <param name="presses">The frame's key presses, which the window reads before the input is polled.</param>
+    public DesktopInput(KeyPresses presses) => m_Presses = presses;
 
     /// <summary>Every click reaches the game, however short (false: the button is read once a frame).</summary>
     public bool ListsEveryClick => m_Buttons != null;
@@ -24,12 +28,7 @@ internal sealed class DesktopInput : IInputEventSource, IDisposable
         m_Buttons?.Read(m_ButtonChanges);
         m_Pointer.Update(m_Buttons != null ? m_ButtonChanges : null, IsMouseButtonDown(MouseButton.Left), focused,
             IsCursorOnScreen(), GetMousePosition(), GetScreenHeight(), events);
-        m_Keys.Update(PressedKeys(), static rl => IsKeyDown(rl), focused, events);
-    }
-
-    private static IEnumerable<KeyboardKey> PressedKeys()
-    {
-        for (int pressed; (pressed = GetKeyPressed()) != 0;) yield return (KeyboardKey)pressed;
+        m_Keys.Update(m_Presses.ForGame, static rl => IsKeyDown(rl) && !(rl == KeyboardKey.Enter && DesktopWindow.AltHeld), focused, events);
     }
 
     public void Dispose() => m_Buttons?.Dispose();

@@ -14,13 +14,14 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
     /// <param name="input">Replaces mouse and keyboard, e.g. with a script that plays the game.</param>
+    /// <param name="fitToMonitor">See <see cref="DesktopWindow"/>: false keeps the size asked for whenever the monitor holds it.</param>
     public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
-        IInputSource? input = null)
+        IInputSource? input = null, bool fitToMonitor = true)
     {
-        m_Window = new DesktopWindow(width, height, title, screenshotDir);
+        m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor);
         try
         {
-            Input = input ?? (m_DesktopInput = new DesktopInput());
+            Input = input ?? (m_DesktopInput = new DesktopInput(m_Window.Keys));
             m_Renderer = new RaylibRenderer();
             m_Audio = new DesktopAudio();
         }
@@ -39,6 +40,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public IAudioOutput Audio => m_Audio;
     public ITextMeasure? TextMeasure => m_Renderer.Fonts;
     public IFrameCapture? FrameCapture => m_Renderer;
+    public IWindowModes? WindowModes => m_Window;
 
     /// <summary>Saves the next drawn frame as a PNG file at <paramref name="path"/>.</summary>
     public void TakeScreenshot(string path) => m_Renderer.Capture.Request(path);

@@ -51,6 +51,10 @@ internal sealed class World
     public int ScreenHeight { get; set; }
     /// <summary>The platform's frame capture; null on the headless platform.</summary>
     public IFrameCapture? FrameCapture { get; set; }
+    /// <summary>The host's input recorder when the run is recorded.</summary>
+    public InputRecorder? Recorder { get; set; }
+    /// <summary>The platform's window modes; null where there is no real window.</summary>
+    public IWindowModes? WindowModes { get; set; }
 
     private readonly List<EngineObject> m_PendingDestroy = new();
     private int m_LastInstanceId;

@@ -30,8 +30,18 @@ public static class Log
     public static void Warning(object? message) => Write(message, LogKind.Warning);
     public static void Error(object? message) => Write(message, LogKind.Error);
 
-    public static void Exception(Exception e) =>
-        Emit(e.GetType().Name + ": " + e.Message, e.StackTrace ?? "", LogKind.Exception);
+    /// <summary>A warning about an expected state of the machine (no sound device, say): one line, no stack trace.</summary>
+    public static void Notice(string text) => Emit(text, "", LogKind.Warning);
+
+    /// <summary>When the run is recorded, the first exception also saves the recording, and its line names the file.</summary>
+    public static void Exception(Exception e)
+    {
+        string text = e.GetType().Name + ": " + e.Message;
+        var world = World.CurrentOrNull;
+        if (world?.Recorder is { } recorder && world.LogQueue.OnMainThread && recorder.OnException(text) is { } saved)
+            text += $" (input recording saved to {saved})";
+        Emit(text, e.StackTrace ?? "", LogKind.Exception);
+    }
 
     private static void Write(object? message, LogKind kind) =>
         Emit(message?.ToString() ?? "Null", new System.Diagnostics.StackTrace(2, false).ToString(), kind);

@@ -11,6 +11,8 @@ internal sealed class LogDispatcher
     public bool Enabled = true;
     private bool m_Delivering;
 
+    public bool OnMainThread => Environment.CurrentManagedThreadId == m_MainThread;
+
     public void Emit(string text, string stack, LogKind kind, bool echo)
     {
         if (!Enabled) return;

@@ -18,6 +18,7 @@ public class GameHost : IDisposable
 
     private bool m_Disposed;
     private bool m_QuitDone;
+    private readonly HostNotice m_Notice = new();
     // Set while frames keep hitting the step cap, so one drop episode logs one line.
     private bool m_DroppingPhysicsTime;
 
@@ -36,16 +37,62 @@ public class GameHost : IDisposable
         StaticReset.RunAll();
         m_World = new World(options, Paths);
         World.SetCurrent(m_World);
+        Notices.Posted += m_Notice.Show;
         Log.HandOverEarlyLines(m_World);
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
         m_World.ScreenHeight = platform.Window.Height;
         m_World.Gui.Measure = platform.TextMeasure;
         m_World.FrameCapture = platform.FrameCapture;
+        m_World.WindowModes = platform.WindowModes;
         m_World.Time.StartSeconds = m_World.Time.LastSeconds = platform.Clock.Seconds;
         m_World.IsPlaying = true;
-        m_World.Preferences.Load();
+        try { m_World.Preferences.Open(); }
+        catch
+        {
+            // A data folder in use by another game: this host never ran, and another may start.
+            World.SetCurrent(null);
+            throw;
+        }
+        if (options.RecordInput) Recorder = StartRecorder(options);
     }
+
+    private InputRecorder StartRecorder(HostOptions options)
+    {
+        var w = m_World;
+        var recorder = new InputRecorder(w, new RecordingHeader
+        {
+            Seed = options.Seed,
+            ScreenWidth = w.ScreenWidth,
+            ScreenHeight = w.ScreenHeight,
+            HasWindowModes = w.WindowModes != null,
+            Placement = w.WindowModes?.Placement ?? default,
+            FullScreen = w.WindowModes?.FullScreen ?? false,
+            StartSeconds = w.Time.StartSeconds,
+            Preferences = w.Preferences.ContentText(),
+            ChecksumInterval = options.ChecksumInterval,
+        })
+        {
+            SaveFolder = Path.Combine(Paths.StateDir, RecordingsFolder),
+        };
+        recorder.Saved += path => m_Notice.Show("Recording saved: " + Path.GetFileName(path));
+        w.Recorder = recorder;
+        return recorder;
+    }
+
+    /// <summary>Where <see cref="SaveRecordingKey"/> saves recordings, under the state folder.</summary>
+    public const string RecordingsFolder = "Recordings";
+
+    /// <summary>The key that saves the input recording so far (when the run records).</summary>
+    public const Key SaveRecordingKey = Key.F9;
+
+    /// <summary>The run's input recorder, when <see cref="HostOptions.RecordInput"/> is set.</summary>
+    public InputRecorder? Recorder { get; }
+
+    internal World World => m_World;
+
+    /// <summary>The notice the host shows at the top of the window now, if any.</summary>
+    internal string? NoticeText => m_Notice.Text;
 
     public EnginePaths Paths { get; }
     public HostOptions Options => m_World.Options;
@@ -61,7 +108,12 @@ public class GameHost : IDisposable
         if (m_Disposed) throw new ObjectDisposedException(nameof(GameHost));
         var w = m_World;
         BeginFrame(w);
-        if (w.QuitRequested) { Quit(); return; }
+        if (w.QuitRequested)
+        {
+            Quit();
+            Recorder?.EndFrame(w);
+            return;
+        }
 
         w.Ui.Process(w);
         RunPhysics(w);
@@ -75,6 +127,7 @@ public class GameHost : IDisposable
 
         w.Gui.Begin(w);
         w.Lifecycle.RunGui();
+        m_Notice.Draw(w.Time.UnscaledDeltaTime);
         m_Platform.Renderer.Render(m_View);
         m_Platform.Audio.Sync(w.Audio.Sources);
 
@@ -85,6 +138,7 @@ public class GameHost : IDisposable
         w.Lifecycle.Compact();
         w.Physics.Compact();
         w.Preferences.SaveIfDirty();
+        Recorder?.EndFrame(w);
         if (w.QuitRequested) Quit();
     }
 
@@ -122,6 +176,12 @@ public class GameHost : IDisposable
             w.Lifecycle.Broadcast(static (b, paused) => b.OnApplicationPause(paused), !events.Focused);
         }
         w.Input.Update(m_Platform.Input);
+        // Recorded as it entered the engine, so a replay can feed the same in.
+        if (Recorder != null)
+        {
+            Recorder.BeginFrame(now, w.ScreenWidth, w.ScreenHeight, events, w.Input.Events, w.WindowModes);
+            if (w.Input.KeysDown.Contains(SaveRecordingKey)) Recorder.RequestSave();
+        }
         w.LogQueue.DeliverQueued();
     }
 
@@ -165,7 +225,7 @@ public class GameHost : IDisposable
         w.FlushDestroys();
         foreach (var scene in w.Scenes.LiveScenes().ToList())
             foreach (var root in scene.RootsRaw.ToList()) w.DestroyNow(root);
-        w.Preferences.SaveIfDirty();
+        w.Preferences.SaveAtQuit();
         w.IsPlaying = false;
     }
 
@@ -187,6 +247,8 @@ public class GameHost : IDisposable
         finally
         {
             m_Disposed = true;
+            Notices.Posted -= m_Notice.Show;
+            m_World.Preferences.ReleaseLock();
             World.SetCurrent(null);
             DeleteTemporaryRoot(m_World.Options.TemporaryRoot);
             GC.SuppressFinalize(this);

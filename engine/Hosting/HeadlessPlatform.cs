@@ -1,7 +1,10 @@
 namespace Bumperbash.Engine;
 
-/// <summary>No window, no drawing, no sound: a manual clock, scripted input, and a record of what would have played.</summary>
-public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutput
+/// <summary>
+/// No window, no drawing, no sound: a manual clock, scripted input, and a record of what would have played.
+/// Its window modes only remember what they are told.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutput, IWindowModes
 {
     public HeadlessPlatform(int width, int height)
     {
@@ -18,6 +21,9 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public IWindow Window => this;
     public IRenderer Renderer => this;
     public IAudioOutput Audio => this;
+    public IWindowModes WindowModes => this;
+    public bool FullScreen { get; set; }
+    public WindowPlacement Placement { get; set; }
     public PlayRecord Sounds { get; } = new();
 
     public int Width { get; set; }
@@ -25,7 +31,10 @@ public sealed class HeadlessPlatform : IPlatform, IWindow, IRenderer, IAudioOutp
     public bool Focused { get; set; } = true;
     public bool CloseRequested { get; set; }
 
-    public WindowEvents Poll() => new(CloseRequested, Focused);
+    /// <summary>When set, a termination signal closes the run as <see cref="CloseRequested"/> does.</summary>
+    public TerminationRequest? Termination { get; set; }
+
+    public WindowEvents Poll() => new(CloseRequested || Termination is { Requested: true }, Focused);
     public void Render(RenderView view) { }
     public void Sync(IReadOnlyList<AudioSource> sources) => Sounds.Note(sources, ManualClock.Seconds);
 }

@@ -17,6 +17,10 @@ public sealed class HostOptions
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool RethrowCallbackExceptions { get; set; }
     public string AppName { get; set; } = "bumperbash";
+    /// <summary>Record the run's input (see <see cref="InputRecorder"/>), so that it can be saved and replayed.</summary>
+    public bool RecordInput { get; set; }
+    /// <summary>Frames between two world checksums in the recording.</summary>
+    public int ChecksumInterval { get; set; } = InputRecorder.DefaultChecksumInterval;
     /// <summary>The temporary folder <see cref="ForTests"/> made up for this run; a host using these options
     /// deletes it when disposed. Null when the caller chose the folders.</summary>
     public string? TemporaryRoot { get; private set; }

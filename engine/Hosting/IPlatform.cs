@@ -15,6 +15,9 @@ public interface IPlatform
 
     /// <summary>Saves drawn frames as picture files. Optional: a platform that draws nothing has none.</summary>
     IFrameCapture? FrameCapture => null;
+
+    /// <summary>Fullscreen and the window's placement. Optional: only a platform with a real window has them.</summary>
+    IWindowModes? WindowModes => null;
 }
 
 public interface IWindow

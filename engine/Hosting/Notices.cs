@@ -2,7 +2,7 @@ namespace Bumperbash.Engine;
 
 /// <summary>
 /// Short messages for the player from below the game, such as the desktop backend's word that a screenshot was
-/// saved. The engine only passes them on, on the main thread; showing them is the game's business.
+/// saved. The running host shows each at the foot of the window for a few seconds, as it shows its own.
 /// </summary>
 public static class Notices
 {

@@ -25,4 +25,10 @@ public static class Preferences
 
     /// <summary>Writes now rather than at the end of the frame.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Why the preferences file could not be written the last time, or null while saving works.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
+
+    /// <summary>The folder the preferences file lives in.</summary>
+    public static string Folder => Path.GetDirectoryName(Store.FilePath) ?? "";
 }

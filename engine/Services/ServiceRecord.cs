@@ -12,9 +12,7 @@ internal static class ServiceRecord
     {
         try
         {
-            var dir = World.Current.Paths.DataDir;
-            Directory.CreateDirectory(dir);
-            File.AppendAllText(Path.Combine(dir, fileName), JsonSerializer.Serialize(record) + "\n");
+            PrivateFiles.AppendText(Path.Combine(World.Current.Paths.DataDir, fileName), JsonSerializer.Serialize(record) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -30,6 +30,9 @@ public sealed class UiScaler : Behaviour
     /// <summary>The scale in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
+    /// <summary>Multiplies the scale that <see cref="ScaleMode.ScaleWithScreenSize"/> finds: a player's larger text.</summary>
+    public float Zoom { get; set; } = 1f;
+
     public float ComputeScaleFactor()
     {
         var w = World.CurrentOrNull;
@@ -42,7 +45,8 @@ public sealed class UiScaler : Behaviour
         var reference = ReferenceResolution;
         if (reference.X <= 0 || reference.Y <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
         float wr = screenWidth / reference.X, hr = screenHeight / reference.Y;
-        return MatchMode switch
+        float zoom = Zoom > 0 && float.IsFinite(Zoom) ? Zoom : 1f;
+        return zoom * MatchMode switch
         {
             ScreenMatchMode.Expand => Math.Min(wr, hr),
             ScreenMatchMode.Shrink => Math.Max(wr, hr),

@@ -29,7 +29,6 @@ public static class GameBootstrap
         var viewer = new GameObject("LogViewer").AddComponent<QuarryFramework.LogViewer>();
         viewer.ShowCornerButton = false;
         EngineObject.DontDestroyOnLoad(viewer.GameObject);
-        UI.NoticeToast.Create();
         EngineObject.DontDestroyOnLoad(new GameObject("Soundscape").AddComponent<Soundscape>().GameObject);
         host.LoadFirstScene(FirstScene);
         if (autoplayInput != null)

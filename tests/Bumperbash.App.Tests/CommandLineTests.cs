@@ -25,12 +25,35 @@ public class CommandLineTests
         Assert.True(cl.Demo);
         Assert.Equal((-4, 300, 400), (cl.Host.Seed, cl.Host.ScreenWidth, cl.Host.ScreenHeight));
         Assert.Equal(("d", "s", "c"), (cl.Host.DataDir, cl.Host.StateDir, cl.Host.ContentDir));
+        Assert.True(cl.SizeGiven);
+        Assert.False(cl.NoFocusPause);
+        Assert.True(CommandLine.Parse(["--no-focus-pause"]).NoFocusPause);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, true)]
+    [InlineData(new[] { "--screenshot", "a.png" }, true)]
+    [InlineData(new[] { "--autoplay" }, true)]
+    [InlineData(new[] { "--headless", "--data-dir", "mine" }, false)]
+    [InlineData(new string[0], false)]
+    public void Runs_the_bot_plays_get_a_data_folder_of_their_own_unless_given_one(string[] args, bool scratch)
+    {
+        var cl = CommandLine.Parse(args);
+        using var data = ScratchData.For(cl, _ => null);
+        Assert.Equal(scratch, data != null);
+        if (data == null) return;
+        Assert.Equal(data.Path, cl.Host.DataDir);
+        Assert.True(Directory.Exists(data.Path));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data.Path));
+        Assert.Null(ScratchData.For(CommandLine.Parse(args), name => name == "BUMPERBASH_DATA_DIR" ? "/elsewhere" : null));
     }
 
     [Theory]
     [InlineData(new[] { "--frames", "x" }, "--frames needs a whole number, not \"x\".")]
     [InlineData(new[] { "--levels", "0", "--headless" }, "--levels needs a number above zero, not \"0\".")]
     [InlineData(new[] { "--size", "3" }, "--size needs WIDTHxHEIGHT, not \"3\".")]
+    [InlineData(new[] { "--size", "99999x99999" }, "--size 99999x99999 is too large: at most 8192x8192 (the window never opens larger than the screen anyway).")]
+    [InlineData(new[] { "--size", "540x10000" }, "--size 540x10000 is too large: at most 8192x8192 (the window never opens larger than the screen anyway).")]
     [InlineData(new[] { "--levels", "3" }, "--levels needs --headless.")]
     [InlineData(new[] { "--headless", "--levels", "3", "--frames", "4" }, "--levels and --frames cannot be combined.")]
     [InlineData(new[] { "--validate" }, "--validate needs --headless.")]
@@ -46,7 +69,7 @@ public class CommandLineTests
     {
         string usage = CommandLine.Usage;
         foreach (string option in new[] { "--autoplay", "--headless", "--frames", "--levels", "--validate", "--seed", "--screenshot",
-                     "--check-screenshot", "--size", "--data-dir", "--state-dir", "--content-dir", "--demo", "--version", "--help" })
+                     "--check-screenshot", "--size", "--data-dir", "--state-dir", "--content-dir", "--demo", "--version", "--no-focus-pause", "--help" })
             Assert.Contains(option, usage);
     }
 }

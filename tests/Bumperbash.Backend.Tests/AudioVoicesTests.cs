@@ -12,6 +12,8 @@ public class AudioVoicesTests
         private int m_Next;
 
         public int Start(AudioClip clip, float volume, float pitch) { Calls.Add($"start {clip.Name} {volume:0.##}"); return ++m_Next; }
+        public int StartLoop(AudioClip clip, float volume, float pitch) { Calls.Add($"loop {clip.Name} {volume:0.##}"); return ++m_Next; }
+        public void Update() { }
         public void Stop(int voice) => Calls.Add($"stop {voice}");
         public void Pause(int voice) => Calls.Add($"pause {voice}");
         public void Resume(int voice) => Calls.Add($"resume {voice}");
@@ -72,7 +74,7 @@ public class AudioVoicesTests
     }
 
     [Fact]
-    public void A_looping_clip_is_replayed_when_the_device_finishes_it()
+    public void A_looping_clip_plays_on_a_looping_voice_which_is_started_again_should_the_device_end_it()
     {
         using var rig = new Rig();
         var source = new GameObject("Engine hum").AddComponent<AudioSource>();
@@ -83,7 +85,7 @@ public class AudioVoicesTests
         rig.Device.Finished.Add(1);
         rig.Frame(2);
 
-        Assert.Equal(new[] { "start hum 1", "stop 1", "start hum 1" }, rig.Device.Calls);
+        Assert.Equal(new[] { "loop hum 1", "stop 1", "loop hum 1" }, rig.Device.Calls);
     }
 
     [Fact]

@@ -106,3 +106,20 @@ public class DesktopInputEventTests
         Assert.Equal([InputEvent.KeyDown(Key.Enter), InputEvent.KeyUp(Key.Enter)], events);
     }
 }
+
+public class KeyPressesTests
+{
+    [Theory]
+    [InlineData(new[] { Raylib_cs.KeyboardKey.LeftAlt, Raylib_cs.KeyboardKey.Enter }, false, true, new[] { Raylib_cs.KeyboardKey.LeftAlt })]
+    [InlineData(new[] { Raylib_cs.KeyboardKey.Enter }, true, true, new Raylib_cs.KeyboardKey[0])]
+    [InlineData(new[] { Raylib_cs.KeyboardKey.Enter, Raylib_cs.KeyboardKey.RightAlt }, false, false, new[] { Raylib_cs.KeyboardKey.Enter, Raylib_cs.KeyboardKey.RightAlt })]
+    [InlineData(new[] { Raylib_cs.KeyboardKey.Space, Raylib_cs.KeyboardKey.Enter }, false, false, new[] { Raylib_cs.KeyboardKey.Space, Raylib_cs.KeyboardKey.Enter })]
+    public void Enter_with_Alt_down_or_pressed_before_it_in_the_frame_is_the_windows_and_not_the_games(
+        Raylib_cs.KeyboardKey[] pressed, bool altHeld, bool altEnter, Raylib_cs.KeyboardKey[] forGame)
+    {
+        var keys = new KeyPresses();
+        keys.Sort(pressed, altHeld);
+        Assert.Equal(altEnter, keys.AltEnter);
+        Assert.Equal(forGame, keys.ForGame);
+    }
+}

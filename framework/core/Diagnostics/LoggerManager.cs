@@ -13,7 +13,6 @@ namespace QuarryFramework;
 public sealed class LoggerManager : ManagerBase, IDisposable
 {
     private static readonly string[] s_KindNames = ["Error", "Assert", "Warning", "Log", "Exception"];
-    private static readonly Encoding s_Utf8 = new UTF8Encoding(false);
 
     private List<string>? m_LogArray;
     private string? m_LogPath;
@@ -66,11 +65,15 @@ public sealed class LoggerManager : ManagerBase, IDisposable
         if (buffer.Count % m_LogBufferMaxNumber == 0) SyncLog();
     }
 
-    /// <summary>Appends one line; creates the log folder and the file when missing.</summary>
+    /// <summary>
+    /// Appends one line; creates the log folder (0700) and the file (0600) when missing. A link in place of
+    /// the folder or the file is refused with an IOException: the log is never written through one.
+    /// </summary>
     public void CreateFile(string pathAndName, string info)
     {
-        if (!Directory.Exists(ReporterPath)) Directory.CreateDirectory(ReporterPath);
-        File.AppendAllText(pathAndName, info + "\n", s_Utf8);
+        if (!Directory.Exists(ReporterPath)) PrivateFiles.CreateFolder(ReporterPath);
+        PrivateFiles.RefuseLink(new DirectoryInfo(ReporterPath));
+        PrivateFiles.AppendText(pathAndName, info + "\n");
     }
 
     public void ClearLogArray() => m_LogArray?.Clear();

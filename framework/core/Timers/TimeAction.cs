@@ -26,6 +26,7 @@ public sealed class TimeAction
     public BaseAction<int>? RunAction { get; private set; }
     public BaseAction? CompleteAction { get; private set; }
     public bool IsCompleted { get; set; }
+    public bool IsPaused => m_IsPause;
 
     // Owners of the three callbacks, resolved once per Init for the manager's dead-callback test.
     internal object? StartOwner { get; private set; }

@@ -13,6 +13,7 @@ public sealed class TimeManager : ManagerBase, IDisposable
     private readonly Stack<LinkedListNode<TimeAction>> m_SpareNodes = new();
     private bool m_Updating;
     private LinkedListNode<TimeAction>? m_Next;
+    private readonly List<TimeAction> m_PausedByAll = new();
 
     internal override void Init() => timeActions = new LinkedList<TimeAction>();
 
@@ -75,6 +76,28 @@ public sealed class TimeManager : ManagerBase, IDisposable
             m_Updating = false;
             m_Next = null;
         }
+    }
+
+    /// <summary>
+    /// Pauses every running timer that is not paused already; <see cref="ResumeAll"/> resumes exactly those, each
+    /// where it was. Timers run on real time, so a paused game has to stop them as well as its time scale.
+    /// </summary>
+    public void PauseAll()
+    {
+        for (var node = timeActions.First; node != null; node = node.Next)
+        {
+            if (node.Value.IsPaused) continue;
+            node.Value.Pause();
+            m_PausedByAll.Add(node.Value);
+        }
+    }
+
+    public void ResumeAll()
+    {
+        // A timer stopped meanwhile may have gone back to the pool and come out again as a new, unpaused one.
+        foreach (var action in m_PausedByAll)
+            if (action.IsPaused && timeActions.Contains(action)) action.Resume();
+        m_PausedByAll.Clear();
     }
 
     /// <summary>Sets the time scale now and back to exactly 1 after <paramref name="continueTime"/> real seconds.</summary>

@@ -13,12 +13,40 @@ public static class StringEncryption
 {
     private const int BlockSize = 8;
 
-    private static readonly string EncryptKey = ReadKey();
-    private static readonly byte[] Keys = ReadIV();
+    // Read once; a malformed setting is kept as its problem rather than thrown from the type's initialiser,
+    // so that start-up can report the real reason.
+    private static string EncryptKey = "";
+    private static byte[] Keys = [];
+    private static string? s_Problem;
 
-    public static string EncryptDES(string encryptString) => EncryptDES(encryptString, KeyBytes(EncryptKey), Keys);
+    static StringEncryption() => UseSettings(Metadata("SaveCipherKey"), Metadata("SaveCipherIV"));
 
-    public static string DecryptDES(string decryptString) => DecryptDES(decryptString, KeyBytes(EncryptKey), Keys);
+    /// <summary>Throws an <see cref="InvalidOperationException"/> saying which build setting is malformed (never its value).</summary>
+    public static void CheckSettings()
+    {
+        if (s_Problem != null) throw new InvalidOperationException(s_Problem);
+    }
+
+    public static string EncryptDES(string encryptString)
+    {
+        CheckSettings();
+        return EncryptDES(encryptString, KeyBytes(EncryptKey), Keys);
+    }
+
+    public static string DecryptDES(string decryptString)
+    {
+        CheckSettings();
+        return DecryptDES(decryptString, KeyBytes(EncryptKey), Keys);
+    }
+
+    /// <summary>Takes these settings instead of the build's (tests); a malformed one is kept as its problem.</summary>
+    internal static void UseSettings(string? key, string? ivHex)
+    {
+        byte[]? iv = ParseIV(ivHex);
+        s_Problem = ProblemWith(key, iv);
+        EncryptKey = s_Problem == null ? key! : "";
+        Keys = s_Problem == null ? iv! : [];
+    }
 
     internal static string EncryptDES(string encryptString, byte[] key, byte[] iv)
     {
@@ -54,35 +82,20 @@ public static class StringEncryption
     /// <summary>The UTF-8 bytes of the first eight characters.</summary>
     internal static byte[] KeyBytes(string key) => Encoding.UTF8.GetBytes(key[..Math.Min(BlockSize, key.Length)]);
 
-    private static string ReadKey()
+    /// <summary>What is wrong with the settings, or null. The values themselves stay out of the message.</summary>
+    internal static string? ProblemWith(string? key, byte[]? iv)
     {
-        string? key = Metadata("SaveCipherKey");
         if (key is null || key.Length != BlockSize || key.Any(c => c > 0x7f))
-        {
-            // The value itself stays out of the message.
-            throw new InvalidOperationException("The build setting SaveCipherKey must be 8 ASCII characters.");
-        }
-
-        return key;
+            return "The build setting SaveCipherKey must be 8 ASCII characters.";
+        if (iv is null || iv.Length != BlockSize)
+            return "The build setting SaveCipherIV must be 8 bytes written as 16 hex digits.";
+        return null;
     }
 
-    private static byte[] ReadIV()
+    private static byte[]? ParseIV(string? hex)
     {
-        byte[]? iv = null;
-        try
-        {
-            iv = Metadata("SaveCipherIV") is { } hex ? Convert.FromHexString(hex.Trim()) : null;
-        }
-        catch (FormatException)
-        {
-        }
-
-        if (iv is null || iv.Length != BlockSize)
-        {
-            throw new InvalidOperationException("The build setting SaveCipherIV must be 8 bytes written as 16 hex digits.");
-        }
-
-        return iv;
+        try { return hex is null ? null : Convert.FromHexString(hex.Trim()); }
+        catch (FormatException) { return null; }
     }
 
     private static string? Metadata(string name) => typeof(StringEncryption).Assembly

@@ -4,7 +4,7 @@ using static Bumperbash.Engine.Pitch;
 namespace Game;
 
 /// <summary>The recipes of the game's sounds. Short effects, bright on top of the music; the music in A minor.</summary>
-internal static class SoundDesign
+public static class SoundDesign
 {
     public static Dictionary<string, SynthBuffer> RenderAll()
     {

@@ -49,6 +49,9 @@ public static class MainScene
 
         var rootObject = new GameObject("GameRoot");
         var root = rootObject.AddComponent<GameRoot>();
+        rootObject.AddComponent<PlayKeys>();
+        rootObject.AddComponent<SettingsApplier>();
+        rootObject.AddComponent<SaveProblemNotice>();
         root.m_DragEventTrigger = input;
         root.m_Map = map;
         root.m_Girls = girls;

@@ -213,7 +213,7 @@ public class GistComponent : Behaviour
             }
         }
         var camera = root.m_CameraFollow?.GameCamera;
-        if (camera) camera!.Transform.Shake(0.3f, 0.6f, 10, 90f, false, true);
+        if (camera && PlayerSettings.ScreenShake) camera!.Transform.Shake(0.3f, 0.6f, 10, 90f, false, true);
     }
 
     private void StopStageTimers()

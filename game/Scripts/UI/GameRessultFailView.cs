@@ -29,6 +29,7 @@ public class GameRessultFailView : UIPanel
     {
         base.OnEventListenerRegister();
         BtnContinue!.onClick.AddListener(OnContinue);
+        PanelKeys.Attach(this, BtnContinue);
     }
 
     public override void ClearData()

@@ -31,6 +31,17 @@ public class GameResultSuccessView : UIPanel
     {
         base.OnEventListenerRegister();
         BtnClaim!.onClick.AddListener(OnClaim);
+        PanelKeys.Attach(this, BtnClaim);
+    }
+
+    // Closing the game (the window, a signal) with the win up keeps the win and its reward, as Continue would;
+    // the save record is written after the quit callbacks.
+    protected override void OnApplicationQuit()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        var cache = GameEntry.LocalCache.m_GameCache;
+        cache.m_CurLevelIndex++;
+        cache.AddCoin(ClaimReward);
     }
 
     /// <summary>An outside reward step reports here; a success pays the larger reward.</summary>

@@ -45,6 +45,7 @@ public class GuideView : UIPanel
     {
         base.OnEventListenerRegister();
         btnGet!.onClick.AddListener(OnGet);
+        PanelKeys.Attach(this, btnGet);
     }
 
     public override void ClearData()

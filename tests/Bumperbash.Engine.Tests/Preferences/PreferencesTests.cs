@@ -170,6 +170,77 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(File.Exists(PrefsFile + PreferencesStore.CorruptSuffix));
     }
 
+    [Fact]
+    public void A_link_in_place_of_the_temporary_file_is_not_written_through()
+    {
+        Directory.CreateDirectory(DataDir);
+        string target = Path.Combine(m_Root, "someone-elses-file");
+        File.WriteAllText(target, "precious");
+        File.CreateSymbolicLink(PrefsFile + PreferencesStore.TempSuffix, target);
+
+        using (var host = NewHost())
+        {
+            Preferences.SetString("GameCache", "saved");
+            host.Step();
+        }
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+        using (NewHost()) Assert.Equal("saved", Preferences.GetString("GameCache"));
+    }
+
+    [Fact]
+    public void The_data_folder_the_game_creates_and_its_files_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var host = NewHost())
+        {
+            Preferences.SetInt("A", 1);
+            host.Step();
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(DataDir));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PrefsFile));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_at_start_and_the_first_keeps_its_saves()
+    {
+        using var host = NewHost();
+        Preferences.SetString("GameCache", "first");
+        host.Step();
+
+        var (code, output, error) = RunProbeRaw("set", "GameCache", "second");
+
+        Assert.NotEqual(0, code);
+        Assert.Equal("", output);
+        Assert.Contains(DataDir, error);
+        Assert.Contains("in use by another", error);
+        Preferences.SetString("GameCache", "first, later");
+        host.Step();
+        host.Dispose();
+        Assert.Equal("value:first, later", RunProbe("get", "GameCache"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_quit_is_tried_again()
+    {
+        var host = NewHost();
+        var store = World.Current.Preferences;
+        Preferences.SetString("GameCache", "won at the last moment");
+        string temp = PrefsFile + PreferencesStore.TempSuffix;
+        // The first write at quit meets a folder where the temporary file goes; it is gone by the next.
+        store.BeforeWrite = attempt =>
+        {
+            if (attempt == 0) Directory.CreateDirectory(Path.Combine(temp, "in-the-way"));
+            else if (Directory.Exists(temp)) Directory.Delete(temp, recursive: true);
+        };
+
+        host.Dispose();
+
+        Assert.Equal("value:won at the last moment", RunProbe("get", "GameCache"));
+    }
+
     internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
@@ -196,6 +267,13 @@ public sealed class PreferencesTests : IDisposable
 
     private string RunProbe(params string[] args)
     {
+        var (code, output, error) = RunProbeRaw(args);
+        Assert.True(code == 0, $"probe failed ({code}): {error}");
+        return output;
+    }
+
+    private (int Code, string Output, string Error) RunProbeRaw(params string[] args)
+    {
         var probe = Path.Combine(AppContext.BaseDirectory, "Bumperbash.Engine.Probe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet")
         {
@@ -208,7 +286,6 @@ public sealed class PreferencesTests : IDisposable
         var output = process.StandardOutput.ReadToEnd();
         var error = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"probe failed ({process.ExitCode}): {error}");
-        return output;
+        return (process.ExitCode, output, error);
     }
 }

@@ -1,7 +1,9 @@
 using Bumperbash.Engine;
 using Bumperbash.Game.Tests.Gameplay;
 using Game;
+using Game.UI;
 using QuarryFramework;
+using QuarryFramework.UI;
 
 namespace Bumperbash.Game.Tests.Audio;
 
@@ -156,6 +158,45 @@ public class SoundscapeTests
         var heard = Heard(game.Host);
         Assert.Contains(Name(SoundCue.SwipeLeft), heard);
         Assert.DoesNotContain(heard, c => c.StartsWith("charge-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_fanfare_ducks_the_music_which_comes_back_once_it_has_played()
+    {
+        using var host = new HeadlessHost();
+        Assert.True(AutoplayRun.Play(host, 1).Single().Won);
+        host.StepSeconds(0.6);
+        float ducked = GameEntry.Sound.BgSound!.mCurAudioSource!.Volume;
+        host.StepSeconds(2.5);
+        float after = GameEntry.Sound.BgSound!.mCurAudioSource!.Volume;
+
+        Assert.InRange(ducked, 0.01f, SoundSettings.DefaultMusic * 0.4f);
+        Assert.Equal(SoundSettings.DefaultMusic, after, 2);
+    }
+
+    [Fact]
+    public void The_shop_clicks_open_chimes_a_fist_taken_and_blips_a_fist_selected()
+    {
+        using var game = GameSession.Start();
+        var host = game.Host;
+        GameEntry.LocalCache.m_GameCache.AddCoin(1000);
+        host.Input.KeyDown(ShopEntry.ShopKey);
+        host.Step();
+        host.Input.KeyUp(ShopEntry.ShopKey);
+        host.Step();
+        var grid = UIMgr.GetPanel<ShopView>()!.GridContent!.Transform;
+        ClickOn(host, grid.GetChild(2));
+        ClickOn(host, grid.GetChild(0));
+
+        var effects = Heard(host).Where(c => !c.StartsWith("music-", StringComparison.Ordinal));
+        Assert.Equal([Name(SoundCue.Click), Name(SoundCue.ShopTake), Name(SoundCue.ShopSelect)], effects);
+    }
+
+    private static void ClickOn(HeadlessHost host, Transform element)
+    {
+        host.Input.Press(element.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.Input.Release();
+        host.Step(2);
     }
 
     private static float AudioLength(string path) => Resources.Load<AudioClip>(path)!.Length;

@@ -89,24 +89,6 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void A_notice_from_below_the_game_shows_above_the_panels_for_a_moment()
-    {
-        using var game = GameSession.Start();
-        game.Win();
-
-        Notices.Post("Screenshot saved");
-        game.Host.Step();
-
-        var toast = EngineObject.FindFirstObjectOfType<NoticeToast>()!;
-        Assert.True(toast.Showing);
-        Assert.Equal("Screenshot saved", toast.m_Text!.Text);
-        Assert.True(toast.m_Plate!.ActiveInHierarchy);
-        Assert.Same(UIMgr.GetPanel<GameResultSuccessView>()!.Transform.Parent!.Parent, toast.m_Plate.Transform.Parent!.Parent);
-        game.Host.StepSeconds(NoticeToast.ShowSeconds + 0.1);
-        Assert.False(toast.Showing);
-    }
-
-    [Fact]
     public void A_knockout_pays_no_coins_and_its_burst_is_not_coin_coloured()
     {
         using var game = GameSession.Start();

@@ -56,4 +56,32 @@ public class StringEncryptionTests
         Assert.Equal(StringEncryption.EncryptDES("x", StringEncryption.KeyBytes(key), iv), StringEncryption.EncryptDES("x"));
         Assert.NotEqual(StringEncryption.EncryptDES("x", VectorKey, VectorIV), StringEncryption.EncryptDES("x"));
     }
+
+    [Theory]
+    [InlineData("short", "3A91C4075EB2D86F", "SaveCipherKey")]
+    [InlineData("ninechars", "3A91C4075EB2D86F", "SaveCipherKey")]
+    [InlineData("kéy-1234", "3A91C4075EB2D86F", "SaveCipherKey")]
+    [InlineData(null, "3A91C4075EB2D86F", "SaveCipherKey")]
+    [InlineData("bB4sh-dv", "3A91C4075EB2D8", "SaveCipherIV")]
+    [InlineData("bB4sh-dv", "not-hex-not-hex!", "SaveCipherIV")]
+    [InlineData("bB4sh-dv", null, "SaveCipherIV")]
+    public void A_malformed_build_setting_fails_the_start_with_its_name_and_never_its_value(string? key, string? iv, string setting)
+    {
+        using var folders = new TempFolders();
+        var metadata = typeof(StringEncryption).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .ToDictionary(a => a.Key, a => a.Value);
+        StringEncryption.UseSettings(key, iv);
+        try
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => new HubFixture(folders));
+            Assert.StartsWith($"The build setting {setting} must be", error.Message);
+            if (key != null) Assert.DoesNotContain(key, error.Message);
+            if (iv != null) Assert.DoesNotContain(iv, error.Message);
+            Assert.Throws<InvalidOperationException>(() => StringEncryption.EncryptDES("x"));
+        }
+        finally
+        {
+            StringEncryption.UseSettings(metadata["SaveCipherKey"], metadata["SaveCipherIV"]);
+        }
+    }
 }

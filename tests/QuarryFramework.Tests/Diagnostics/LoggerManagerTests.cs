@@ -117,6 +117,48 @@ public class LoggerManagerTests
         Assert.EndsWith("|r19", written[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_place_of_the_log_file_or_its_folder_is_not_written_through(bool folderLink)
+    {
+        using var host = new HeadlessHost();
+        string elsewhere = Path.Combine(Application.StreamingAssetsPath, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        string precious = Path.Combine(elsewhere, "precious.txt");
+        File.WriteAllText(precious, "keep");
+        string folder = Path.Combine(Application.StreamingAssetsPath, "Reporter");
+        var logger = NewLogger(folder);
+        if (folderLink) Directory.CreateSymbolicLink(folder, elsewhere);
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.CreateSymbolicLink(logger.LogPath!, precious);
+        }
+        var errors = new List<string>();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Error) errors.Add(text); };
+
+        for (int i = 0; i < 10; i++) logger.Write("r" + i, LogKind.Log, DebugColoyType.White, 10);
+
+        Assert.Contains("is a link", Assert.Single(errors));
+        Assert.Equal("keep", File.ReadAllText(precious));
+        Assert.Equal(["precious.txt"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
+        Assert.Equal(10, logger.Buffered!.Count);
+    }
+
+    [Fact]
+    public void The_log_folder_and_files_the_game_creates_are_the_users_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var host = new HeadlessHost();
+        var logger = NewLogger(Path.Combine(Application.StreamingAssetsPath, "Reporter"));
+        for (int i = 0; i < 10; i++) logger.Write("r" + i, LogKind.Log, DebugColoyType.White, 10);
+
+        foreach (string folder in new[] { Application.StreamingAssetsPath, Path.Combine(Application.StreamingAssetsPath, "Reporter") })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(logger.LogPath!));
+    }
+
     [Fact]
     public void Records_written_before_Init_wait_for_the_start_file()
     {

@@ -18,6 +18,7 @@ internal static class EffectKit
         ps.BurstCount = count;
         ps.EmissionRate = 0;
         ps.Gravity = gravity;
+        EffectTrim.Add(ps);
         return ps;
     }
 
@@ -28,6 +29,7 @@ internal static class EffectKit
         ps.Loop = true;
         ps.Duration = 1f;
         ps.EmissionRate = rate;
+        EffectTrim.Add(ps);
         return ps;
     }
 

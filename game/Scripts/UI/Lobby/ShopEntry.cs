@@ -57,6 +57,10 @@ public class ShopEntry : Behaviour
         var shop = UIMgr.GetPanel<ShopView>()!;
         shop.btnCloseShop!.onClick.RemoveListener(CloseShop);
         shop.btnCloseShop.onClick.AddListener(CloseShop);
+        var keys = PanelKeys.Attach(shop, shop.btnCloseShop);
+        keys.Back = null;
+        keys.Columns = 3;
+        keys.Entries = () => [.. shop.GridContent!.GetComponentsInChildren<ShopItem>().Select(item => item.m_BtnSelf!)];
         ShowBalance(shop);
         HoldInputBack(true);
         m_BtnShop!.GameObject.SetActive(false);

@@ -36,6 +36,7 @@ internal static class GameViewTemplate
         var entry = Node(view, "ShopEntry", Vector2.Zero, new Vector2(40, 40), new Vector2(360, 120));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
         shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(360, 120), ScreenStyle.Coin, ScreenStyle.Body + 12);
+        SettingsEntryTemplate.Add(view);
 
         return view.GameObject;
     }

@@ -15,6 +15,8 @@ public static class PanelTemplates
         Add<HallView>(LobbyTemplates.BuildHall);
         Add<ShopView>(LobbyTemplates.BuildShop);
         Add<TestView>(TestViewTemplate.Build);
+        Add<PauseView>(PauseTemplate.Build);
+        Add<SettingsView>(SettingsTemplate.Build);
     }
 
     private static void Add<T>(Func<GameObject> build) where T : UIPanel =>

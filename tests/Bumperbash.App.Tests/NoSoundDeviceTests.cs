@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Bumperbash.App.Tests;
+
+/// <summary>The real window on a machine with a display but no sound card (as CI is), run as its own process.</summary>
+public class NoSoundDeviceTests
+{
+    [Fact]
+    public async Task Without_a_sound_device_the_window_says_so_in_one_line_and_exits_cleanly()
+    {
+        // Needs a virtual display, and a machine whose sound card would make the test meaningless.
+        if (!OnPath("xvfb-run") || HasSoundCard()) return;
+        string dir = Path.Combine(Path.GetTempPath(), "bumperbash-quiet-" + Guid.NewGuid().ToString("N"));
+        string app = AppBuild();
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
+                "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        try
+        {
+            using var run = Process.Start(start)!;
+            var stderr = run.StandardError.ReadToEndAsync();
+            string stdout = await run.StandardOutput.ReadToEndAsync();
+            await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
+
+            string errors = await stderr;
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{stdout}\n{errors}");
+            Assert.Equal("", errors);
+            var soundLines = stdout.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO") || l.Contains("ALSA")).ToList();
+            Assert.Equal(["No sound device: the game runs silent."], soundLines);
+            // The log file keeps the line, without a stack trace under it.
+            var log = Directory.GetFiles(Path.Combine(dir, "state", "Reporter")).SelectMany(File.ReadAllLines).ToList();
+            int line = log.FindIndex(l => l.Contains("No sound device", StringComparison.Ordinal));
+            Assert.True(line >= 0, string.Join("\n", log));
+            Assert.False(line + 1 < log.Count && log[line + 1].TrimStart().StartsWith("at ", StringComparison.Ordinal), string.Join("\n", log));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // The app's own build, beside its native libraries; built with the same configuration as this test.
+    private static string AppBuild()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Bumperbash.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        return Path.Combine(root.FullName, "app", "bin", configuration, here.Name, "bumperbash.dll");
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    private static bool HasSoundCard() =>
+        File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);
+}
