@@ -32,8 +32,8 @@ internal static class GameViewTemplate
         view.BtnStart = Bind(Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper));
 
         // In the bottom left corner, away from the shop's close button at the bottom middle, so a double click
-        // does not open the shop and close it again.
-        var entry = Node(view, "ShopEntry", Vector2.Zero, new Vector2(40, 40), new Vector2(360, 120));
+        // does not open the shop and close it again; above the host's notices at the very foot of the window.
+        var entry = Node(view, "ShopEntry", Vector2.Zero, new Vector2(40, 110), new Vector2(360, 120));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
         shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(360, 120), ScreenStyle.Coin, ScreenStyle.Body + 12);
         SettingsEntryTemplate.Add(view);
