@@ -42,7 +42,9 @@ public static class ReplayRun
                 // A bot that played is there again, so the world holds the same objects, but its swipes go nowhere.
                 var bot = notes.ContainsKey(GameRunWatcher.AutoplayNote) ? new ScriptedInput() : null;
                 GameLauncher.Start(host, bot, notes.ContainsKey(RunRecording.DemoNote));
-                report = new ReplayPlayer(recording, platform, host).PlayToEnd();
+                var player = new ReplayPlayer(recording, platform, host);
+                if (headless) report = player.PlayToEnd();
+                else report = PlayAtRecordedPace(player, recording);
             }
             Console.WriteLine($"Replay of {path} (seed {recording.Header.Seed}, {recording.Frames.Count} frames, {recording.Events.Count} input events, {Describe(recording.End)}):");
             Console.WriteLine(report.Describe());
@@ -53,6 +55,28 @@ public static class ReplayRun
             try { scratch.Delete(recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    // In the window the frames come at the pace they came in the run, not as fast as the screen refreshes; a long
+    // gap (a stall, a window left alone) is cut to half a second, so the replay window keeps answering.
+    private const double LongestWait = 0.5;
+
+    private static ReplayReport PlayAtRecordedPace(ReplayPlayer player, Recording recording)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double start = recording.Header.StartSeconds;
+        while (!player.Finished)
+        {
+            double wait = recording.Frames[player.FramesPlayed].Clock - start - watch.Elapsed.TotalSeconds;
+            if (wait > LongestWait)
+            {
+                start += wait - LongestWait;
+                wait = LongestWait;
+            }
+            if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait));
+            player.Step();
+        }
+        return player.Report();
     }
 
     /// <summary>Reads the file and refuses one made with other game content than <paramref name="contentDir"/> holds.</summary>

@@ -23,6 +23,7 @@ public sealed class InputRecorder
 
     private readonly ByteWriter m_Block = new(BlockSize);
     private readonly List<CompressedBlock> m_Sealed = new();
+    private byte[]? m_Scratch;
     private readonly List<string> m_FrameNotes = new();
     private ClockCoder m_Clock;
     private bool m_Focused = true;
@@ -227,7 +228,7 @@ public sealed class InputRecorder
             Log.Warning($"Input recording stopped after {FrameCount} frames: the run is longer than the recorder keeps.");
             return false;
         }
-        m_Sealed.Add(CompressedBlock.Of(m_Block.Written));
+        m_Sealed.Add(CompressedBlock.Of(m_Block.Written, ref m_Scratch));
         m_Block.Clear();
         return true;
     }

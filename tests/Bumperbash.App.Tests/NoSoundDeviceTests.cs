@@ -12,23 +12,11 @@ public class NoSoundDeviceTests
         if (!OnPath("xvfb-run") || HasSoundCard()) return;
         string dir = Path.Combine(Path.GetTempPath(), "bumperbash-quiet-" + Guid.NewGuid().ToString("N"));
         string app = AppBuild();
-        var start = new ProcessStartInfo("xvfb-run")
-        {
-            ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
-                "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
         try
         {
-            using var run = Process.Start(start)!;
-            var stderr = run.StandardError.ReadToEndAsync();
-            string stdout = await run.StandardOutput.ReadToEndAsync();
-            await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
-
-            string errors = await stderr;
-            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{stdout}\n{errors}");
-            Assert.Equal("", errors);
+            var (exitCode, stdout, errors) = await RunWindow(app, dir);
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{stdout}\n{errors}");
+            Assert.True(errors.Length == 0, "standard error: " + errors);
             var soundLines = stdout.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO") || l.Contains("ALSA")).ToList();
             Assert.Equal(["No sound device: the game runs silent."], soundLines);
             // The log file keeps the line, without a stack trace under it.
@@ -40,6 +28,29 @@ public class NoSoundDeviceTests
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
+    // them then fails to start, which says nothing about the game, so that start is tried again.
+    private static async Task<(int, string, string)> RunWindow(string app, string dir)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var start = new ProcessStartInfo("xvfb-run")
+            {
+                ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
+                    "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state") },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var run = Process.Start(start)!;
+            var stderr = run.StandardError.ReadToEndAsync();
+            string stdout = await run.StandardOutput.ReadToEndAsync();
+            await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
+            string errors = await stderr;
+            if (run.ExitCode == 0 || attempt == 3 || !errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+                return (run.ExitCode, stdout, errors);
         }
     }
 

@@ -7,6 +7,7 @@ namespace Bumperbash.Engine;
 public sealed class SynthBuffer
 {
     public const int DefaultRate = 22050;
+    private const int GlideStride = 16;
 
     private readonly float[] m_Samples;
 
@@ -37,16 +38,20 @@ public sealed class SynthBuffer
 
         var wave = new Oscillator(note, Rate);
         float held = note.Seconds;
-        float lowPass = 0f;
+        float lowPass = 0f, hz = note.Hz, k = 0f;
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)Rate;
-            float glide = held > 0f ? MathF.Min(t / held, 1f) : 1f;
-            float sample = wave.Next(Sweep(note.Hz, note.EndHz, glide));
+            // Glides change slowly: their pitch and filter corner are worked out every few samples.
+            if ((i & (GlideStride - 1)) == 0)
+            {
+                float glide = held > 0f ? MathF.Min(t / held, 1f) : 1f;
+                hz = Sweep(note.Hz, note.EndHz, glide);
+                if (note.Cutoff > 0f) k = 1f - MathF.Exp(-2f * MathF.PI * Sweep(note.Cutoff, note.EndCutoff, glide) / Rate);
+            }
+            float sample = wave.Next(hz);
             if (note.Cutoff > 0f)
             {
-                float corner = Sweep(note.Cutoff, note.EndCutoff, glide);
-                float k = 1f - MathF.Exp(-2f * MathF.PI * corner / Rate);
                 lowPass += k * (sample - lowPass);
                 sample = lowPass;
             }
