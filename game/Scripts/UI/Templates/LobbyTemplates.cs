@@ -43,7 +43,7 @@ internal static class LobbyTemplates
         view.GridContent = Bind(grid);
         BuildItem(grid);
 
-        view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 90), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
+        view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 150), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
         return view.GameObject;
     }
 
