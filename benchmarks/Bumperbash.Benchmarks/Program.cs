@@ -7,6 +7,16 @@ public static class Program
     /// <summary>Exits 1 when a benchmark failed to build, validate or run, so a dry run in CI catches it.</summary>
     public static int Main(string[] args)
     {
+        // --bare-scene PATH [SECONDS]: what the game's camera sees after that much steady play (0: the first frame),
+        // saved for the bare raylib program (its --scene and --screenshot show it).
+        if (args is ["--bare-scene", var path, ..])
+        {
+            double seconds = args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            var scene = seconds > 0 ? Window.SceneCapture.SteadyPlay(540, 960, seconds) : Window.SceneCapture.FirstFrame(540, 960);
+            scene.Save(path);
+            Console.WriteLine($"{scene.Items.Count} meshes saved to {path}");
+            return 0;
+        }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
         var failed = summaries
             .SelectMany(s => s.Reports.Where(r => !r.Success).Select(r => r.BenchmarkCase.DisplayInfo)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bumperbash.Collision;
 
 /// <summary>
@@ -18,6 +20,24 @@ public static partial class IntMath
         return (a + s * (b / 2)) / b;
     }
 
+    /// <summary>
+    /// <see cref="Divide(int, int)"/> by 1000, with the divisor in sight of the compiler so it multiplies instead,
+    /// and the half added with the dividend's sign without a branch.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int DivideBy1000(int a) => (a + 500 - ((a >> 31) & 1000)) / 1000;
+
+    /// <summary><see cref="Divide(long, long)"/> by 1000000, likewise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static long DivideByMillion(long a) => (a + 500000 - ((a >> 63) & 1000000)) / 1000000;
+
+    /// <summary><see cref="Divide(VInt3, long, long)"/> with b = 1000000: a direction times a length, back to units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static VInt3 DivideByMillion(VInt3 a, long m) => new(
+        (int)DivideByMillion(a.x * m),
+        (int)DivideByMillion(a.y * m),
+        (int)DivideByMillion(a.z * m));
+
     public static VInt3 Divide(VInt3 a, long m, long b) => new(
         (int)Divide(a.x * m, b),
         (int)Divide(a.y * m, b),
@@ -33,41 +53,23 @@ public static partial class IntMath
 
     public static VInt2 Divide(VInt2 a, long b) => new((int)Divide(a.x, b), (int)Divide(a.y, b));
 
-    /// <summary>Floor square root, one result bit per step.</summary>
-    public static uint Sqrt32(uint a)
-    {
-        uint rem = 0;
-        uint root = 0;
-        for (int i = 0; i < 16; i++)
-        {
-            root <<= 1;
-            rem = (rem << 2) | (a >> 30);
-            a <<= 2;
-            uint trial = (root << 1) + 1;
-            if (trial <= rem)
-            {
-                rem -= trial;
-                root++;
-            }
-        }
-        return root;
-    }
+    /// <summary>
+    /// Floor square root: the exact one, as the digit-by-digit method gives. A 32-bit value is exact in a double
+    /// and its root is never within rounding of the next integer, so the hardware root truncated is the floor.
+    /// </summary>
+    public static uint Sqrt32(uint a) => (uint)Math.Sqrt(a);
 
+    /// <summary>Floor square root; the double's estimate can be one off at this size, so it is corrected.</summary>
     public static ulong Sqrt64(ulong a)
     {
-        ulong rem = 0;
-        ulong root = 0;
-        for (int i = 0; i < 32; i++)
+        ulong root = Math.Min((ulong)Math.Sqrt(a), uint.MaxValue);
+        while (root * root > a)
         {
-            root <<= 1;
-            rem = (rem << 2) | (a >> 62);
-            a <<= 2;
-            ulong trial = (root << 1) + 1;
-            if (trial <= rem)
-            {
-                rem -= trial;
-                root++;
-            }
+            root--;
+        }
+        while (root < uint.MaxValue && (root + 1) * (root + 1) <= a)
+        {
+            root++;
         }
         return root;
     }
@@ -83,7 +85,13 @@ public static partial class IntMath
 
     public static int Sqrt(long a) => (int)SqrtLong(a);
 
-    public static long Clamp(long a, long min, long max) => a < min ? min : a > max ? max : a;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static long Clamp(long a, long min, long max)
+    {
+        // Two selections the compiler turns into conditional moves; the answer is min whenever a < min.
+        long upper = a > max ? max : a;
+        return a < min ? min : upper;
+    }
 
     public static long Max(long a, long b) => a > b ? a : b;
 

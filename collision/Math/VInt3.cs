@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bumperbash.Collision;
 
@@ -70,7 +71,11 @@ public struct VInt3 : IEquatable<VInt3>
 
     public readonly double sqrMagnitude => (double)x * x + (double)y * y + (double)z * z;
 
-    public readonly long sqrMagnitudeLong => (long)x * x + (long)y * y + (long)z * z;
+    public readonly long sqrMagnitudeLong
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (long)x * x + (long)y * y + (long)z * z;
+    }
 
     public readonly long sqrMagnitudeLong2D => (long)x * x + (long)z * z;
 

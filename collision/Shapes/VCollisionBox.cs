@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bumperbash.Collision;
 
@@ -136,14 +137,21 @@ public class VCollisionBox : VCollisionShape
     public VInt3 ClosestPoint(VInt3 target)
     {
         VInt3 d = target - worldPos;
-        VInt3 result = worldPos;
-        for (int k = 0; k < 3; k++)
-        {
-            int limit = worldExtends[k] * 1000;
-            int t = (int)IntMath.Clamp(VInt3.Dot(ref axis[k], ref d), -limit, limit);
-            result += IntMath.Divide(axis[k], t, 1000000);
-        }
-        return result;
+        VInt3[] axes = axis;
+        return worldPos
+            + AlongAxis(in axes[0], in d, worldExtends.x)
+            + AlongAxis(in axes[1], in d, worldExtends.y)
+            + AlongAxis(in axes[2], in d, worldExtends.z);
+    }
+
+    /// <summary>The offset along one axis, clamped to the box's extent on it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static VInt3 AlongAxis(in VInt3 axis, in VInt3 d, int extent)
+    {
+        int limit = extent * 1000;
+        int dot = axis.x * d.x + axis.y * d.y + axis.z * d.z;
+        int t = (int)IntMath.Clamp(dot, -limit, limit);
+        return IntMath.DivideByMillion(axis, t);
     }
 
     public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);

@@ -157,7 +157,7 @@ public class VCollisionCylinderSector : VCollisionShape
     {
         long along = (long)lineDir.x * (point.x - lineStart.x) + (long)lineDir.z * (point.z - lineStart.z);
         long t = IntMath.Clamp(along, 0, lineLen * 1000L);
-        return lineStart + IntMath.Divide(lineDir, t, 1000000);
+        return lineStart + IntMath.DivideByMillion(lineDir, t);
     }
 
     /// <summary>Which side of the edge line the point lies on, on the x–z plane (0 on the line).</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Bumperbash.Collision;
 
 /// <summary>
@@ -55,12 +57,19 @@ public abstract partial class VCollisionShape
     };
 
     /// <summary>Brings the world form up to date from the owner when it is dirty.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void ConditionalUpdateShape()
     {
-        if (!dirty)
+        if (dirty)
         {
-            return;
+            UpdateFromOwner();
         }
+    }
+
+    // Kept out of line, so that the check above costs a query next to nothing when the shape is up to date.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void UpdateFromOwner()
+    {
         ActorRoot? actor = owner.handle;
         if (actor != null)
         {
@@ -69,6 +78,7 @@ public abstract partial class VCollisionShape
     }
 
     /// <summary>Updates the shape for a query; false when it has no owner to take its place from.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected bool PrepareForQuery()
     {
         if (owner.handle == null)
@@ -79,6 +89,7 @@ public abstract partial class VCollisionShape
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected static bool PrepareForQuery(VCollisionShape a, VCollisionShape b) => a.PrepareForQuery() && b.PrepareForQuery();
 
     /// <summary>Detaches the shape from its owner; it must be born again before it answers queries.</summary>

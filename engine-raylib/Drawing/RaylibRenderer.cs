@@ -23,6 +23,9 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
 
     public ScreenCapture Capture { get; } = new();
 
+    /// <summary>Meshes the last frame drew (see <see cref="SceneDrawer.MeshDraws"/>).</summary>
+    internal int MeshDraws => m_Scene.MeshDraws;
+
     public void RequestCapture(string path) => Capture.Request(path);
 
     public void Render(RenderView view)

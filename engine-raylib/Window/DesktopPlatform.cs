@@ -15,10 +15,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     /// <param name="screenshotDir">Where the F12 key saves screenshots (see <see cref="DesktopWindow"/>).</param>
     /// <param name="input">Replaces mouse and keyboard, e.g. with a script that plays the game.</param>
     /// <param name="fitToMonitor">See <see cref="DesktopWindow"/>: false keeps the size asked for whenever the monitor holds it.</param>
+    /// <param name="settings">How the window draws; by default the game's, as the environment adjusts them.</param>
     public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
-        IInputSource? input = null, bool fitToMonitor = true)
+        IInputSource? input = null, bool fitToMonitor = true, WindowSettings? settings = null)
     {
-        m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor);
+        m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor, settings ?? WindowSettings.FromEnvironment());
         try
         {
             Input = input ?? (m_DesktopInput = new DesktopInput(m_Window.Keys));

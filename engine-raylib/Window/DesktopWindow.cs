@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
-/// The game's resizable window, paced at the target frame rate with vsync. It opens hidden, sized to fit its monitor,
+/// The game's resizable window, paced at the target frame rate with vsync (see <see cref="WindowSettings"/>). It opens hidden, sized to fit its monitor,
 /// and shows at the first frame, once the game has had its say about where it goes. F11 and Alt+Enter switch
 /// between windowed and fullscreen (a borderless window over the whole monitor).
 /// </summary>
@@ -24,13 +24,18 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
     /// moment the window opens for them, so the window opens from there. Null leaves them in the working directory.</param>
     /// <param name="fitToMonitor">Shrink a window that does not fit its monitor with room to spare for panels and the
     /// title bar; without, it only never opens larger than the monitor (a run that promises a picture of its size).</param>
-    public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null, bool fitToMonitor = true)
+    public DesktopWindow(int width, int height, string title = DefaultTitle, string? screenshotDir = null, bool fitToMonitor = true,
+        WindowSettings? settings = null)
     {
+        settings ??= new WindowSettings();
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
         // Raylib crashes instead of failing when it finds no display, so look first.
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         string workingDir = Environment.CurrentDirectory;
         if (screenshotDir != null)
         {
@@ -52,7 +57,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         Apply(first);
         // Escape belongs to the game, not to the window.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(TargetFps);
+        SetTargetFPS(settings.TargetFps);
     }
 
     public int Width => GetScreenWidth();

@@ -156,6 +156,7 @@ namespace QuarryFramework
             while (true)
             {
                 m_ReceiveCount++;
+                byte[] body;
                 lock (m_ReceiveQueue)
                 {
                     if (m_ReceiveQueue.Count == 0)
@@ -163,10 +164,12 @@ namespace QuarryFramework
                         return;
                     }
 
-                    byte[] body = m_ReceiveQueue.Dequeue();
+                    body = m_ReceiveQueue.Dequeue();
                     m_ReceiveQueueBytes -= body.Length;
-                    Dispatch(body);
                 }
+
+                // Opened and handed out with the queue free, so the receive thread keeps reading meanwhile.
+                Dispatch(body);
 
                 if (m_ReceiveCount >= PacketsPerFrame)
                 {

@@ -12,6 +12,8 @@ namespace Bumperbash.Benchmarks.Net;
 /// sending side, then the client's receive thread, and the frame steps that check, open and broadcast them,
 /// six per frame. Beside it, a raw socket pair carrying the same message bytes with no framing and no frames.
 /// One operation is one message, so the columns read as messages and payload bytes per second.
+/// Two kinds of message: random letters of a 16-letter alphabet (every byte a literal to the compressor, the
+/// slowest kind to deflate and inflate), and text records with repeated field names, as JSON messages have.
 /// </summary>
 [Config(typeof(Columns))]
 public class SocketThroughputBenchmarks
@@ -31,6 +33,15 @@ public class SocketThroughputBenchmarks
 
     [Params(100, 10 * 1024)]
     public int MessageSize { get; set; }
+
+    [Params(MessageKind.Letters, MessageKind.Records)]
+    public MessageKind Kind { get; set; }
+
+    public enum MessageKind
+    {
+        Letters,
+        Records,
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -53,16 +64,32 @@ public class SocketThroughputBenchmarks
         m_RawSender = accepting.Result;
         m_RawBuffer = new byte[64 * 1024];
 
-        // Message bodies with some repetition in them, as real ones have, so the large ones compress a little.
         var random = new Random(1);
         m_Messages = new byte[Messages][];
         for (int i = 0; i < Messages; i++)
         {
-            byte[] message = new byte[MessageSize];
-            for (int b = 2; b < message.Length; b++) message[b] = (byte)('a' + random.Next(16));
+            byte[] message = Kind == MessageKind.Letters ? Letters(random, MessageSize) : Records(random, MessageSize);
             BitConverter.TryWriteBytes(message, MessageId);
             m_Messages[i] = message;
         }
+    }
+
+    private static byte[] Letters(Random random, int size)
+    {
+        byte[] message = new byte[size];
+        for (int b = 2; b < message.Length; b++) message[b] = (byte)('a' + random.Next(16));
+        return message;
+    }
+
+    private static byte[] Records(Random random, int size)
+    {
+        var text = new System.Text.StringBuilder("  [");
+        while (text.Length < size)
+        {
+            text.Append($"{{\"id\":{random.Next(100000)},\"name\":\"player{random.Next(1000)}\",\"score\":{random.Next(1000000)},\"level\":{random.Next(100)}}},");
+        }
+
+        return System.Text.Encoding.ASCII.GetBytes(text.ToString(0, size));
     }
 
     [GlobalCleanup]

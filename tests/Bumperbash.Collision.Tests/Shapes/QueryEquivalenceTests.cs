@@ -1,0 +1,157 @@
+using Bumperbash.Collision;
+
+namespace Bumperbash.Collision.Tests.Shapes;
+
+/// <summary>
+/// Every query answers exactly as the first-written one on random world forms, from everyday sizes to values
+/// where the 32-bit products wrap, so that no result bit changed when the queries were made faster.
+/// </summary>
+public class QueryEquivalenceTests
+{
+    private const int Cases = 100_000;
+
+    private readonly Random random = new(20261224);
+
+    /// <summary>Mostly everyday values, sometimes far out, sometimes anything an int holds.</summary>
+    private int Value(int everyday)
+    {
+        return random.Next(10) switch
+        {
+            < 6 => random.Next(-everyday, everyday + 1),
+            < 9 => random.Next(-2_000_000, 2_000_001),
+            _ => random.Next(int.MinValue, int.MaxValue),
+        };
+    }
+
+    private VInt3 Vector(int everyday) => new(Value(everyday), Value(everyday), Value(everyday));
+
+    /// <summary>A unit (1000) direction now and then, as the shapes make them, else anything.</summary>
+    private VInt3 Direction() => random.Next(3) == 0 ? Vector(1000) : VInt3.forward.RotateY(random.Next(0, 360));
+
+    private T Placed<T>(T shape) where T : VCollisionShape
+    {
+        shape.Born(Shapes.Placed.Actor(0, 0, 0));
+        shape.dirty = false;
+        return shape;
+    }
+
+    /// <summary>Mostly a box as its update leaves it (upright, turned, its radius the largest half size), else anything.</summary>
+    private VCollisionBox Box()
+    {
+        var box = Placed(new VCollisionBox());
+        box.worldPos = Vector(4000);
+        if (random.Next(4) == 0)
+        {
+            box.worldExtends = Vector(2000);
+            box.worldRadius = Value(2000);
+            box.axis = [Direction(), random.Next(4) == 0 ? Vector(1000) : VInt3.up, Direction()];
+            return box;
+        }
+
+        box.Size = new VInt3(random.Next(1, 4000), random.Next(1, 4000), random.Next(1, 4000));
+        box.UpdateShape(box.worldPos, VInt3.forward.RotateY(random.Next(0, 360)));
+        return box;
+    }
+
+    private VCollisionSphere Sphere()
+    {
+        var sphere = Placed(new VCollisionSphere());
+        sphere.worldPos = Vector(4000);
+        sphere.worldRadius = Value(1500);
+        return sphere;
+    }
+
+    private VCollisionCylinderSector Sector()
+    {
+        var sector = Placed(new VCollisionCylinderSector());
+        sector.worldPos = Vector(2000);
+        sector.radius = Value(3000);
+        sector.height = Value(2000) & int.MaxValue;
+        sector.degree = random.Next(1, 361);
+        sector.leftDir = Direction();
+        sector.rightDir = Direction();
+        return sector;
+    }
+
+    /// <summary>The cases are no good unless both answers come up often.</summary>
+    private static void AssertBothAnswersSeen(int hits)
+    {
+        Assert.InRange(hits, Cases / 50, Cases - Cases / 50);
+    }
+
+    [Fact]
+    public void Box_box_answers_as_before()
+    {
+        int hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionBox a = Box(), b = Box();
+            if (n % 4 != 0) b.worldPos = a.worldPos + new VInt3(random.Next(-3000, 3000), random.Next(-3000, 3000), random.Next(-3000, 3000));
+            bool expected = ReferenceQueries.BoxBox(a, b);
+            hits += expected ? 1 : 0;
+            Assert.Equal(expected, a.Intersects(b));
+        }
+        AssertBothAnswersSeen(hits);
+    }
+
+    [Fact]
+    public void Box_sphere_answers_and_keeps_its_scratch_values_as_before()
+    {
+        int hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionBox box = Box();
+            VCollisionSphere sphere = Sphere();
+            if (n % 2 == 0) sphere.worldPos = box.worldPos + new VInt3(random.Next(-3000, 3000), random.Next(-3000, 3000), random.Next(-3000, 3000));
+            bool expected = ReferenceQueries.BoxSphere(box, sphere, out VInt3 tempDist, out long tempRadius);
+            hits += expected ? 1 : 0;
+
+            Assert.Equal(expected, box.Intersects(sphere));
+            Assert.Equal(expected, sphere.Intersects(box));
+            Assert.Equal((tempDist, tempRadius), (box._tempDist, box._tempRadius));
+            Assert.Equal(ReferenceQueries.BoxClosestPoint(box, sphere.worldPos), box.ClosestPoint(sphere.worldPos));
+        }
+        AssertBothAnswersSeen(hits);
+    }
+
+    [Fact]
+    public void Sector_sphere_answers_as_before()
+    {
+        int hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionCylinderSector sector = Sector();
+            VCollisionSphere sphere = Sphere();
+            if (n % 2 == 0) sphere.worldPos = sector.worldPos + new VInt3(random.Next(-4000, 4000), random.Next(-1500, 1500), random.Next(-4000, 4000));
+            bool expected = ReferenceQueries.SectorSphere(sector, sphere);
+            hits += expected ? 1 : 0;
+
+            Assert.Equal(expected, sector.Intersects(sphere));
+            Assert.Equal(expected, sphere.EdgeIntersects(sector));
+            Assert.Equal(ReferenceQueries.EdgeClosestPoint(sphere.worldPos, sector.worldPos, sector.leftDir, sector.radius),
+                VCollisionCylinderSector.ClosestPoint(sphere.worldPos, sector.worldPos, sector.leftDir, sector.radius));
+        }
+        AssertBothAnswersSeen(hits);
+    }
+
+    [Fact]
+    public void Square_roots_are_the_bit_by_bit_ones()
+    {
+        var samples = new List<ulong> { 0, 1, 2, 3, 4, uint.MaxValue, (ulong)uint.MaxValue + 1, long.MaxValue, ulong.MaxValue, ulong.MaxValue - 1 };
+        for (ulong root = 1; root < 1UL << 32; root = root * 3 / 2 + 1)
+        {
+            samples.AddRange([root * root - 1, root * root, root * root + 1]);
+        }
+        for (int n = 0; n < Cases; n++)
+        {
+            samples.Add((ulong)random.NextInt64() << random.Next(0, 2) >> random.Next(0, 63));
+        }
+
+        foreach (ulong a in samples)
+        {
+            Assert.Equal(ReferenceQueries.Sqrt64(a), IntMath.Sqrt64(a));
+            Assert.Equal(ReferenceQueries.Sqrt32((uint)a), IntMath.Sqrt32((uint)a));
+            Assert.Equal(ReferenceQueries.SqrtLong((long)a), IntMath.SqrtLong((long)a));
+        }
+    }
+}
