@@ -36,7 +36,7 @@ internal sealed class UiDrawer(TextDrawer text) : IDisposable
 
     public void Dispose() => m_Pictures.Dispose();
 
-    private void DrawImage(UiDrawItem item, Rectangle area, Rectangle? clip, int height)
+    private void DrawImage(in UiDrawItem item, Rectangle area, Rectangle? clip, int height)
     {
         var tint = item.Color;
         if (item.Sprite is { Pixels: not null } picture)
@@ -68,7 +68,7 @@ internal sealed class UiDrawer(TextDrawer text) : IDisposable
         DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), target, Vector2.Zero, 0, WorldToRaylib.Color(tint));
     }
 
-    private static void DrawFill(UiDrawItem item, Rectangle area, Rectangle? clip, int height, Raylib_cs.Color color)
+    private static void DrawFill(in UiDrawItem item, Rectangle area, Rectangle? clip, int height, Raylib_cs.Color color)
     {
         if (item.ImageType == ImageType.Filled && item.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
         {
