@@ -37,6 +37,7 @@ public class GameHost : IDisposable
         StaticReset.RunAll();
         m_World = new World(options, Paths);
         World.SetCurrent(m_World);
+        Notices.Posted += m_Notice.Show;
         Log.HandOverEarlyLines(m_World);
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
@@ -232,6 +233,7 @@ public class GameHost : IDisposable
         finally
         {
             m_Disposed = true;
+            Notices.Posted -= m_Notice.Show;
             m_World.Preferences.ReleaseLock();
             World.SetCurrent(null);
             DeleteTemporaryRoot(m_World.Options.TemporaryRoot);
