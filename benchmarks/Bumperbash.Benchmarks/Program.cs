@@ -1,3 +1,5 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Filters;
 using BenchmarkDotNet.Running;
 
 namespace Bumperbash.Benchmarks;
@@ -17,7 +19,13 @@ public static class Program
             Console.WriteLine($"{scene.Items.Count} meshes saved to {path}");
             return 0;
         }
-        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args).ToList();
+        var config = DefaultConfig.Instance;
+        if (!Window.RepoPaths.HasDisplay())
+        {
+            Console.WriteLine("// no display: the benchmarks that need a window of their own are left out");
+            config = config.AddFilter(new SimpleFilter(b => !b.Descriptor.HasCategory(Window.DrawnFrameBenchmarks.NeedsDisplay)));
+        }
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config).ToList();
         var failed = summaries
             .SelectMany(s => s.Reports.Where(r => !r.Success).Select(r => r.BenchmarkCase.DisplayInfo)
                 .Concat(s.ValidationErrors.Where(e => e.IsCritical).Select(e => e.Message)))

@@ -11,14 +11,15 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
 
     private readonly SceneDrawer m_Scene = new();
     private readonly FontSet m_Fonts = new();
+    private readonly TextDrawer m_Text;
     private readonly UiDrawer m_Ui;
     private readonly GuiDrawer m_Gui;
 
     public RaylibRenderer()
     {
-        var text = new TextDrawer(m_Fonts);
-        m_Ui = new UiDrawer(text);
-        m_Gui = new GuiDrawer(text);
+        m_Text = new TextDrawer(m_Fonts);
+        m_Ui = new UiDrawer(m_Text);
+        m_Gui = new GuiDrawer(m_Text);
     }
 
     public ScreenCapture Capture { get; } = new();
@@ -38,6 +39,7 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
         m_Gui.Draw(view);
         Capture.SavePending();
         EndDrawing();
+        m_Text.EndFrame();
     }
 
     /// <summary>The fonts the texts are drawn in, which layouts measure with.</summary>
@@ -46,6 +48,7 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
     public void Dispose()
     {
         m_Scene.Dispose();
+        m_Ui.Dispose();
         m_Fonts.Dispose();
     }
 }

@@ -7,6 +7,9 @@ internal static class KeyMap
 {
     public static IReadOnlyDictionary<Key, KeyboardKey> All { get; } = Build();
 
+    /// <summary>Every pair of <see cref="All"/>, for loops by index that make no garbage.</summary>
+    public static KeyValuePair<Key, KeyboardKey>[] Pairs { get; } = All.ToArray();
+
     /// <summary>The engine key behind each mapped raylib key.</summary>
     public static IReadOnlyDictionary<KeyboardKey, Key> FromRaylib { get; } = All.ToDictionary(p => p.Value, p => p.Key);
 

@@ -35,8 +35,9 @@ internal sealed class KeyPresses
         m_ForGame.Clear();
         AltEnter = false;
         bool alt = altHeld;
-        foreach (var key in pressed)
+        for (int i = 0; i < pressed.Count; i++)
         {
+            var key = pressed[i];
             if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
             if (key == KeyboardKey.Enter && alt)
             {

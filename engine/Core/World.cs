@@ -47,6 +47,8 @@ internal sealed class World
     public bool IsPlaying { get; set; }
     public bool QuitRequested { get; set; }
     public bool IsFocused { get; set; } = true;
+    /// <summary>While the platform draws the frame (what is laid out then is what the player sees).</summary>
+    public bool IsDrawing { get; set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     /// <summary>The platform's frame capture; null on the headless platform.</summary>

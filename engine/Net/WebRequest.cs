@@ -47,7 +47,7 @@ public sealed class WebRequest
     public HttpMethod Method { get; }
 
     /// <summary>Seconds after which a request that has not been answered ends with an error; 0 waits for ever.</summary>
-    public int Timeout { get; set; }
+    public double Timeout { get; set; }
 
     /// <summary>The largest response body taken, in bytes; a larger one ends the request with an error.</summary>
     public int MaxBodyBytes { get; set; } = DefaultMaxBodyBytes;

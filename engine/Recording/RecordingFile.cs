@@ -84,7 +84,9 @@ internal static class RecordingFile
             throw new IOException($"{path} is a symbolic link; a recording is not written through one.");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A leftover (or planted) temporary file goes first, a link with it, never what it points to.
+        File.Delete(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -96,6 +98,10 @@ internal static class RecordingFile
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new RecordingException(RecordingProblem.NotARecording, "there is no such file");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RecordingException(RecordingProblem.NotARecording, $"it cannot be read ({e.Message})");

@@ -48,12 +48,12 @@ public sealed class RenderView
     /// <summary>
     /// The visible UI in draw order, the last one on top: canvases by render mode, camera depth and sorting order,
     /// hierarchy order inside each. Rectangles are screen pixels, origin bottom left, y up.
-    /// The list is refilled by the next call.
+    /// The list is refilled by the next call; the pointer routing of the next frame hits this layout.
     /// </summary>
     public IReadOnlyList<UiDrawItem> UiDrawList()
     {
         m_UiItems.Clear();
-        foreach (var e in m_World.Ui.Layout(m_World))
+        foreach (var e in m_World.Ui.LayoutForDrawing(m_World))
         {
             if (e.Color.A <= 0 || e.Graphic.Culled || e.Clip is { Width: <= 0 } or { Height: <= 0 }) continue;
             m_UiItems.Add(e.Graphic.Describe(e));

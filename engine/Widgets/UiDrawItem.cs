@@ -2,10 +2,13 @@ namespace Bumperbash.Engine;
 
 /// <summary>
 /// One element of the UI draw list: where (screen pixels, origin bottom left, y up), clipped to what, in which
-/// colour (alpha already multiplied), and its picture or its text.
+/// colour (alpha already multiplied), and its picture or its text. A value, so the draw list refills its own
+/// storage each frame instead of making new items.
 /// </summary>
-public sealed record UiDrawItem
+public readonly record struct UiDrawItem
 {
+    public UiDrawItem() { }
+
     public required Graphic Source { get; init; }
     public UiDrawKind Kind { get; init; }
     public Rect ScreenRect { get; init; }

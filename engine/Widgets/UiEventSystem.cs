@@ -5,17 +5,23 @@ namespace Bumperbash.Engine;
 /// <summary>
 /// Routes the pointer to the topmost UI widget under it, once per frame right after input. The topmost is the
 /// last raycast target in draw order (see <see cref="UiLayout"/>) that contains the pointer, inside its masks,
-/// with no canvas group above it that lets the pointer through. Events bubble to the nearest handler above
+/// with no canvas group above it that lets the pointer through. Where the last frame was drawn, the pointer hits
+/// the UI as it was drawn (the player clicks what they see); otherwise the UI is laid out anew. Events bubble to the nearest handler above
 /// the hit object. Order within a frame: exit/enter, down (and selection), drag, up and click, update-selected.
 /// A click is a release over the same click handler that the press went down on.
 /// </summary>
 internal sealed class UiEventSystem
 {
     private readonly List<Canvas> m_Canvases = new();
-    private readonly List<UiElement> m_Elements = new();
     private readonly PointerEventArgs m_Pointer = new();
     private readonly UiLayout m_Layout = new();
-    private readonly List<UiElement> m_Laid = new();
+    // What this frame's pointer routing hits, and what was laid out for drawing; the two trade places when the
+    // frame before drew, so a drawn frame lays its UI out once.
+    private List<UiElement> m_Elements = new();
+    private List<UiElement> m_Drawn = new();
+    private readonly List<UiElement> m_Probed = new();
+    private int m_DrawnFrame = -1;
+    private int m_DrawnWidth, m_DrawnHeight;
     private List<GameObject> m_Hovered = new();
     private List<GameObject> m_HoverNow = new();
     private GameObject? m_PressTarget;
@@ -36,21 +42,51 @@ internal sealed class UiEventSystem
 
     public void RemoveCanvas(Canvas canvas) => m_Canvases.Remove(canvas);
 
-    /// <summary>The graphics of the active canvases in draw order, laid out now. The list is refilled by the next call.</summary>
-    public List<UiElement> Layout(World world)
+    /// <summary>
+    /// The graphics of the active canvases in draw order, laid out now for drawing. The pointer routing of the next
+    /// frame hits what was drawn, without laying it out again. The list is refilled by the next call.
+    /// </summary>
+    public List<UiElement> LayoutForDrawing(World world)
     {
-        m_Canvases.RemoveAll(static c => c.IsDestroyed);
-        m_Layout.Collect(world, m_Canvases, m_Laid);
-        return m_Laid;
+        LayOut(world, m_Drawn);
+        // A layout read outside the drawing of a frame (a test looking) is not what the player saw.
+        m_DrawnFrame = world.IsDrawing ? world.Time.FrameCount : -1;
+        m_DrawnWidth = world.ScreenWidth;
+        m_DrawnHeight = world.ScreenHeight;
+        return m_Drawn;
     }
 
-    /// <summary>The object of the topmost raycast target at the screen point, or null.</summary>
-    public GameObject? RaycastAt(World world, Vector2 screenPoint) => Hit(Layout(world), screenPoint);
+    /// <summary>The object of the topmost raycast target at the screen point, laid out as the UI is now, or null.</summary>
+    public GameObject? RaycastAt(World world, Vector2 screenPoint)
+    {
+        LayOut(world, m_Probed);
+        return Hit(m_Probed, screenPoint);
+    }
+
+    private void LayOut(World world, List<UiElement> into)
+    {
+        m_Canvases.RemoveAll(static c => c.IsDestroyed);
+        m_Layout.Collect(world, m_Canvases, into);
+    }
+
+    /// <summary>The UI as the last frame drew it, when it drew at this screen size; else the UI laid out now.</summary>
+    private void TakeElements(World world)
+    {
+        bool drawnJustBefore = m_DrawnFrame == world.Time.FrameCount - 1
+            && m_DrawnWidth == world.ScreenWidth && m_DrawnHeight == world.ScreenHeight;
+        m_DrawnFrame = -1;
+        if (drawnJustBefore) (m_Elements, m_Drawn) = (m_Drawn, m_Elements);
+        else LayOut(world, m_Elements);
+    }
 
     private static GameObject? Hit(List<UiElement> elements, Vector2 point)
     {
         for (int i = elements.Count - 1; i >= 0; i--)
-            if (elements[i].TakesPointerAt(point)) return elements[i].Graphic.GameObject;
+        {
+            // What the end of the drawn frame destroyed or hid takes no pointer.
+            var graphic = elements[i].Graphic;
+            if (elements[i].TakesPointerAt(point) && graphic.IsActiveAndEnabled) return graphic.GameObject;
+        }
         return null;
     }
 
@@ -58,8 +94,7 @@ internal sealed class UiEventSystem
     {
         var input = world.Input;
         var position = input.PointerPosition;
-        m_Canvases.RemoveAll(static c => c.IsDestroyed);
-        m_Layout.Collect(world, m_Canvases, m_Elements);
+        TakeElements(world);
         var hit = Hit(m_Elements, position);
 
         m_Pointer.Delta = m_HasLastPosition ? position - m_LastPosition : Vector2.Zero;

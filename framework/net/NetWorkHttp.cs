@@ -19,7 +19,7 @@ namespace QuarryFramework
         public bool IsBusy => m_IsBusy;
 
         /// <summary>Seconds a request may go unanswered before it ends with an error; 0 waits for ever.</summary>
-        public int Timeout { get; set; } = 30;
+        public double Timeout { get; set; } = 30;
 
         /// <summary>The largest response body taken, in bytes; a larger one is reported as an error.</summary>
         public int MaxBodyBytes { get; set; } = WebRequest.DefaultMaxBodyBytes;

@@ -36,6 +36,7 @@ namespace QuarryFramework
         internal const int MaxQueuedBytes = 8 * 1024 * 1024;
         private int m_ReceiveQueueBytes;
         private int m_DroppedPackets;
+        private long m_ReceivedBytes;
 
         // Set once the component is gone: callbacks still under way on other threads then stay quiet.
         private volatile bool m_Destroyed;
@@ -131,6 +132,9 @@ namespace QuarryFramework
                 }
             }
         }
+
+        /// <summary>Bytes taken from the socket so far, every connection counted; tests wait on it instead of sleeping.</summary>
+        internal long ReceivedByteCount => Interlocked.Read(ref m_ReceivedBytes);
 
         /// <summary>Packets dropped since the receive queue last took one.</summary>
         internal int DroppedPacketCount
@@ -281,6 +285,7 @@ namespace QuarryFramework
                 }
 
                 PacketAssembler.Append(connection.Stream, connection.Buffer, received, Enqueue);
+                Interlocked.Add(ref m_ReceivedBytes, received);
                 ReceiveMsg(connection);
             }
             catch (Exception)

@@ -175,4 +175,47 @@ public class PointerEventTests
         button.Interactable = false;
         Assert.Equal(button.Colors.DisabledColor, Drawn());
     }
+
+    /// <summary>The headless platform with a renderer that reads the UI draw list, as the desktop one does.</summary>
+    private sealed class UiReadingPlatform(HeadlessPlatform inner) : IPlatform, IRenderer
+    {
+        public IClock Clock => inner.Clock;
+        public IInputSource Input => inner.Input;
+        public IWindow Window => inner.Window;
+        public IRenderer Renderer => this;
+        public IAudioOutput Audio => inner.Audio;
+        public void Render(RenderView view) => view.UiDrawList();
+    }
+
+    [Theory]
+    [InlineData(true, 150f, "Moved")]  // drawn where it stood: the pointer lands where the player saw it
+    [InlineData(true, 350f, null)]     // drawn, but destroyed since: it takes no pointer
+    [InlineData(false, 150f, null)]    // nothing drawn: the UI is laid out as it is now
+    [InlineData(false, 350f, null)]
+    public void After_a_drawn_frame_the_pointer_hits_the_ui_as_it_was_drawn(bool drawn, float x, string? under)
+    {
+        var inner = new HeadlessPlatform(540, 960);
+        using var host = new GameHost(drawn ? new UiReadingPlatform(inner) : inner, HostOptions.ForTests());
+        var canvas = Canvas("Canvas");
+        var moved = Button(canvas, "Moved", 100, 100);
+        var gone = Button(canvas, "Gone", 300, 100);
+        void Frame()
+        {
+            inner.ManualClock.Advance(1 / 60.0);
+            host.RunFrame();
+        }
+        Frame();
+
+        // Between two frames, as the end of a frame may: one button moves away, the other goes.
+        moved.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(100, 600);
+        EngineObject.DestroyImmediate(gone.GameObject);
+        inner.ScriptedInput.Move(x, 150);
+        Frame();
+        Assert.Equal(under, UiEvents.PointerOverObject?.Name);
+
+        // From then on every frame hits what the one before drew.
+        inner.ScriptedInput.Move(150, 650);
+        Frame();
+        Assert.Equal("Moved", UiEvents.PointerOverObject?.Name);
+    }
 }

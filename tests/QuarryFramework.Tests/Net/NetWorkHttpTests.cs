@@ -138,7 +138,8 @@ public sealed class NetWorkHttpTests : IDisposable
     public void ARequestThatIsNeverAnsweredEndsWithATimeout()
     {
         server.Silent = true;
-        http.Timeout = 1;
+        // A fraction of a second is enough to show the unanswered request ends, without a real second of waiting.
+        http.Timeout = 0.05;
 
         Request(server.Url);
 

@@ -64,9 +64,13 @@ public sealed class NetWorkSocketLimitsTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 4096), received.Select(p => BitConverter.ToInt32(p)));
 
         server.Send(client.MakeData(PacketTestData.Message(GoodId, BitConverter.GetBytes(-1))));
-        NetPump.StepUntil(hub.Host, () => received.Count == 4097);
+        // The count is logged on the receive thread and reaches the console at a frame's start, maybe a frame
+        // after the packet that ended the run of drops.
+        string dropped = $"接收队列已满时丢弃了{Sent - 4096}个包";
+        NetPump.StepUntil(hub.Host, () => received.Count == 4097 && log.Count(dropped) > 0);
+        hub.Host.Step(3);
         Assert.Equal(-1, BitConverter.ToInt32(received[^1]));
-        Assert.Equal(1, log.Count($"接收队列已满时丢弃了{Sent - 4096}个包"));
+        Assert.Equal(1, log.Count(dropped));
     }
 
     [Fact]

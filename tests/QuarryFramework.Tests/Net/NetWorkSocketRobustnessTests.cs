@@ -80,7 +80,8 @@ public sealed class NetWorkSocketRobustnessTests : IDisposable
         server.Send(noise);
         // A length field promising far more than will ever come.
         server.Send([0xFF, 0xFF, 1, 2, 3]);
-        Thread.Sleep(50);
+        // Everything is read before the server closes, so the close cannot cut what is still in flight.
+        NetPump.WaitForCondition(() => client.ReceivedByteCount == noise.Length + 5);
         server.DropClient();
 
         NetPump.StepUntil(hub.Host, () => log.Lines.Contains($"服务器127.0.0.1:{server.Port}断开连接"));

@@ -188,10 +188,11 @@ public sealed class NetWorkSocketTests : IDisposable
         byte[] payload = Payload(1, 3000);
         byte[] packet = client.MakeData(PacketTestData.Message(7, payload));
 
+        // Each piece is read by the client before the next is written, so it arrives in three reads.
         server.Send(packet[..1]);
-        Thread.Sleep(20);
+        NetPump.WaitForCondition(() => client.ReceivedByteCount == 1);
         server.Send(packet[1..1000]);
-        Thread.Sleep(20);
+        NetPump.WaitForCondition(() => client.ReceivedByteCount == 1000);
         hub.Host.Step(3);
         Assert.Empty(received);
         server.Send(packet[1000..]);
