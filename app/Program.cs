@@ -63,10 +63,10 @@ public static class Program
         using var platform = OpenWindow(cl, bot);
         // Every window run records, so that F9 or an exception can save it.
         cl.Host.RecordInput = true;
-        int exceptions = 0;
+        ExceptionTally exceptions;
         using (var host = new GameHost(platform, cl.Host))
         {
-            CountExceptions(() => exceptions++);
+            exceptions = new ExceptionTally();
             RunRecording.Attach(host, autoplay: bot != null, cl.Demo);
             GameLauncher.Start(host, bot, cl.Demo);
             if (cl.Frames is { } frames) host.RunFrames(frames);
@@ -75,17 +75,7 @@ public static class Program
             // The quit runs here, inside the count: a save or quit callback that fails makes the exit code too.
         }
         if (StartupFailed()) return 1;
-        return ExceptionsEnd(exceptions, 0);
-    }
-
-    private static void CountExceptions(Action count) =>
-        Log.MessageReceived += (_, _, kind) => { if (kind == LogKind.Exception) count(); };
-
-    private static int ExceptionsEnd(int exceptions, int result)
-    {
-        if (exceptions == 0) return result;
-        Console.Error.WriteLine($"bumperbash: {exceptions} exception(s) were logged during the run.");
-        return 1;
+        return exceptions.ExitCode(0);
     }
 
     private static DesktopPlatform OpenWindow(CommandLine cl, ScriptedInput? bot)
@@ -102,12 +92,12 @@ public static class Program
         // A kill or Ctrl+C saves what was won, then ends the run; a second one ends it at once.
         using var termination = new TerminationRequest();
         cl.Host.RecordInput = cl.RecordPath != null;
-        int exceptions = 0;
+        ExceptionTally exceptions;
         int result = 0;
         using (var host = new HeadlessHost(cl.Host))
         {
             host.Platform.Termination = termination;
-            CountExceptions(() => exceptions++);
+            exceptions = new ExceptionTally();
             RunRecording.Attach(host, autoplay: true, cl.Demo);
             if (cl.Levels is { } levels)
             {
@@ -138,9 +128,9 @@ public static class Program
         if (termination.Requested)
         {
             Console.Error.WriteLine($"bumperbash: {termination.SignalName} received; the game saved and stopped.");
-            return exceptions == 0 ? termination.ExitCode : ExceptionsEnd(exceptions, 1);
+            return exceptions.ExitCode(termination.ExitCode);
         }
-        return ExceptionsEnd(exceptions, result);
+        return exceptions.ExitCode(result);
     }
 
     /// <summary>Every level row played by the three bot players, each on a fresh save of its own; the player's save is never touched.</summary>

@@ -48,6 +48,7 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
     public void Dispose()
     {
         m_Scene.Dispose();
+        m_Ui.Dispose();
         m_Fonts.Dispose();
     }
 }

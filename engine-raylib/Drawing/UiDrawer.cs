@@ -6,10 +6,13 @@ namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
 /// Draws the UI draw list over the scene: images as flat tinted rectangles (sliced ones with round corners,
-/// filled ones cut to their fill, a sprite's glyph on top) and texts, each clipped to its mask.
+/// filled ones cut to their fill, a sprite's glyph on top), picture sprites fitted into their rectangle, and
+/// texts, each clipped to its mask.
 /// </summary>
-internal sealed class UiDrawer(TextDrawer text)
+internal sealed class UiDrawer(TextDrawer text) : IDisposable
 {
+    private readonly SpriteTextures m_Pictures = new();
+
     private const float CornerRadius = 10f;
     private const float GlyphFraction = 0.6f;
 
@@ -31,9 +34,16 @@ internal sealed class UiDrawer(TextDrawer text)
         }
     }
 
+    public void Dispose() => m_Pictures.Dispose();
+
     private void DrawImage(in UiDrawItem item, Rectangle area, Rectangle? clip, int height)
     {
         var tint = item.Color;
+        if (item.Sprite is { Pixels: not null } picture)
+        {
+            DrawPicture(picture, area, clip, tint);
+            return;
+        }
         var color = item.Sprite is { } sprite
             ? new Color(sprite.Color.R * tint.R, sprite.Color.G * tint.G, sprite.Color.B * tint.B, sprite.Color.A * tint.A)
             : tint;
@@ -44,6 +54,18 @@ internal sealed class UiDrawer(TextDrawer text)
             float size = MathF.Min(area.Width, area.Height) * GlyphFraction;
             text.Draw(glyph, false, area, size, GlyphColor(color, tint.A), FontStyle.Bold, TextAnchor.MiddleCenter, 1f, wrap: false);
         }
+    }
+
+    // The whole picture, as large as fits the rectangle without stretching, centred.
+    private void DrawPicture(Sprite picture, Rectangle area, Rectangle? clip, Color tint)
+    {
+        if (tint.A <= 0) return;
+        var texture = m_Pictures.For(picture);
+        float scale = MathF.Min(area.Width / picture.Width, area.Height / picture.Height);
+        float w = picture.Width * scale, h = picture.Height * scale;
+        var target = new Rectangle(area.X + (area.Width - w) / 2, area.Y + (area.Height - h) / 2, w, h);
+        using var scissor = new Scissor(clip);
+        DrawTexturePro(texture, new Rectangle(0, 0, picture.Width, picture.Height), target, Vector2.Zero, 0, WorldToRaylib.Color(tint));
     }
 
     private static void DrawFill(in UiDrawItem item, Rectangle area, Rectangle? clip, int height, Raylib_cs.Color color)

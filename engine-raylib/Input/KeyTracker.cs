@@ -4,7 +4,8 @@ namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
 /// The keyboard as events: raylib queues every press in order, so a key tapped between two frames is told as
-/// pressed and released; held keys follow the key state. Nothing is held while the window is unfocused.
+/// pressed and released; held keys follow the key state (and the gamepad's keys). Nothing is held while the window
+/// is unfocused.
 /// </summary>
 internal sealed class KeyTracker
 {
@@ -12,7 +13,9 @@ internal sealed class KeyTracker
 
     /// <param name="pressed">The keys pressed since the last call, oldest first.</param>
     /// <param name="isDown">Whether a key is down now.</param>
-    public void Update(IReadOnlyList<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown, bool focused, List<InputEvent> events)
+    /// <param name="alsoHeld">Keys held by other means (a gamepad's buttons).</param>
+    public void Update(IReadOnlyList<KeyboardKey> pressed, Func<KeyboardKey, bool> isDown, bool focused, List<InputEvent> events,
+        HashSet<Key>? alsoHeld = null)
     {
         for (int i = 0; i < pressed.Count; i++)
         {
@@ -26,7 +29,7 @@ internal sealed class KeyTracker
         for (int i = 0; i < pairs.Length; i++)
         {
             var (key, rl) = pairs[i];
-            bool down = focused && isDown(rl);
+            bool down = focused && (isDown(rl) || alsoHeld?.Contains(key) == true);
             if (down && m_Held.Add(key)) events.Add(InputEvent.KeyDown(key));
             else if (!down && m_Held.Remove(key)) events.Add(InputEvent.KeyUp(key));
         }

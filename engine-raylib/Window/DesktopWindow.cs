@@ -11,6 +11,7 @@ namespace Bumperbash.Engine.Raylib;
 internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
 {
     public const string DefaultTitle = "Bumperbash";
+    public const string ScreenshotNotice = "Screenshot saved";
     public const int TargetFps = 60;
 
     private readonly string? m_ScreenshotDir;
@@ -96,6 +97,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         if (Keys.Pressed.Contains(KeyboardKey.F11) || Keys.AltEnter) FullScreen = !FullScreen;
         // Raylib saved the picture at the end of the frame the key went down in; it gets its own name before the next.
         if (m_ScreenshotDir != null && IsKeyDown(KeyboardKey.F12)) ScreenshotNames.Keep(m_ScreenshotDir);
+        if (m_ScreenshotDir != null && IsKeyPressed(KeyboardKey.F12)) Notices.Post(ScreenshotNotice);
         // A termination signal closes the window as its close button does, so the game saves on its way out.
         return new(WindowShouldClose() || m_Termination is { Requested: true }, IsWindowFocused());
     }

@@ -37,6 +37,7 @@ public class GameHost : IDisposable
         StaticReset.RunAll();
         m_World = new World(options, Paths);
         World.SetCurrent(m_World);
+        Notices.Posted += m_Notice.Show;
         Log.HandOverEarlyLines(m_World);
         m_View = new RenderView(m_World);
         m_World.ScreenWidth = platform.Window.Width;
@@ -58,24 +59,8 @@ public class GameHost : IDisposable
 
     private InputRecorder StartRecorder(HostOptions options)
     {
-        var w = m_World;
-        var recorder = new InputRecorder(w, new RecordingHeader
-        {
-            Seed = options.Seed,
-            ScreenWidth = w.ScreenWidth,
-            ScreenHeight = w.ScreenHeight,
-            HasWindowModes = w.WindowModes != null,
-            Placement = w.WindowModes?.Placement ?? default,
-            FullScreen = w.WindowModes?.FullScreen ?? false,
-            StartSeconds = w.Time.StartSeconds,
-            Preferences = w.Preferences.ContentText(),
-            ChecksumInterval = options.ChecksumInterval,
-        })
-        {
-            SaveFolder = Path.Combine(Paths.StateDir, RecordingsFolder),
-        };
+        var recorder = InputRecorder.ForRun(m_World, options, Path.Combine(Paths.StateDir, RecordingsFolder));
         recorder.Saved += path => m_Notice.Show("Recording saved: " + Path.GetFileName(path));
-        w.Recorder = recorder;
         return recorder;
     }
 
@@ -90,7 +75,7 @@ public class GameHost : IDisposable
 
     internal World World => m_World;
 
-    /// <summary>The notice the host shows at the top of the window now, if any.</summary>
+    /// <summary>The notice the host shows now, if any.</summary>
     internal string? NoticeText => m_Notice.Text;
 
     public EnginePaths Paths { get; }
@@ -248,6 +233,7 @@ public class GameHost : IDisposable
         finally
         {
             m_Disposed = true;
+            Notices.Posted -= m_Notice.Show;
             m_World.Preferences.ReleaseLock();
             World.SetCurrent(null);
             DeleteTemporaryRoot(m_World.Options.TemporaryRoot);

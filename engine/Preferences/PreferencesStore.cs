@@ -247,6 +247,8 @@ internal sealed class PreferencesStore
         try
         {
             CreateFolder(folder);
+            // The lock file is the game's own: a pipe (which would block the open) or a link in its place goes.
+            if (new FileInfo(path).LinkTarget != null || RegularFile.NotRegular(path) != null) File.Delete(path);
             m_Lock = new FileStream(path, NewFileOptions(FileMode.OpenOrCreate, FileAccess.ReadWrite));
         }
         catch (IOException e) when (File.Exists(path) && IsHeldElsewhere(e))

@@ -50,6 +50,29 @@ public sealed class InputRecorder
         m_FullScreen = header.FullScreen;
     }
 
+    /// <summary>A recorder for the run that starts now in <paramref name="world"/>, made the world's.</summary>
+    internal static InputRecorder ForRun(World world, HostOptions options, string saveFolder)
+    {
+        var modes = world.WindowModes;
+        var recorder = new InputRecorder(world, new RecordingHeader
+        {
+            Seed = options.Seed,
+            ScreenWidth = world.ScreenWidth,
+            ScreenHeight = world.ScreenHeight,
+            HasWindowModes = modes != null,
+            Placement = modes?.Placement ?? default,
+            FullScreen = modes?.FullScreen ?? false,
+            StartSeconds = world.Time.StartSeconds,
+            Preferences = world.Preferences.ContentText(),
+            ChecksumInterval = options.ChecksumInterval,
+        })
+        {
+            SaveFolder = saveFolder,
+        };
+        world.Recorder = recorder;
+        return recorder;
+    }
+
     public RecordingHeader Header { get; }
     /// <summary>Frames recorded so far.</summary>
     public int FrameCount { get; private set; }
@@ -68,6 +91,8 @@ public sealed class InputRecorder
     public IReadOnlyList<string> FrameNotes => m_FrameNotes;
     /// <summary>Bytes kept in memory: the compressed blocks and the raw one.</summary>
     public long MemoryBytes => m_Sealed.Sum(static b => (long)b.Data.Length) + BlockSize;
+    /// <summary>Full raw blocks compressed and kept so far.</summary>
+    internal int SealedBlocks => m_Sealed.Count;
     /// <summary>Raised after a save asked for with <see cref="RequestSave"/>, with the file's path.</summary>
     public event Action<string>? Saved;
 

@@ -36,13 +36,15 @@ public static class PrivateFiles
         return options;
     }
 
-    /// <summary>Appends text to the file, creating it (and its folder) when missing; an IOException for a link in place of either.</summary>
+    /// <summary>Appends text to the file, creating it (and its folder) when missing; an IOException for a link in place of either, or a file that is not a regular one.</summary>
     public static void AppendText(string path, string text)
     {
         string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) CreateFolder(folder);
         RefuseLink(new DirectoryInfo(folder));
         RefuseLink(new FileInfo(path));
+        // A named pipe would block the write until something reads it.
+        if (RegularFile.NotRegular(path) is { } kind) throw new IOException($"\"{path}\" is {kind}, not a regular file; nothing is written to it.");
         using var stream = new FileStream(path, Options(System.IO.FileMode.Append, FileAccess.Write, FileShare.Read));
         stream.Write(s_Utf8.GetBytes(text));
     }

@@ -123,3 +123,35 @@ public class KeyPressesTests
         Assert.Equal(forGame, keys.ForGame);
     }
 }
+
+public class PadKeysTests
+{
+    [Theory]
+    [InlineData(0.6f, 0f, Key.Right)]
+    [InlineData(-0.6f, 0.2f, Key.Left)]
+    [InlineData(0.1f, -0.9f, Key.Up)]
+    [InlineData(0.3f, 0.7f, Key.Down)]
+    [InlineData(0.4f, 0.4f, Key.None)]
+    public void The_stick_pushed_past_half_way_is_the_arrow_of_its_main_direction(float x, float y, Key key)
+    {
+        var pad = new PadKeys();
+        pad.Update(_ => false, new Vector2(x, y));
+        Assert.Equal(key == Key.None ? [] : new[] { key }, pad.Held);
+    }
+
+    [Fact]
+    public void A_stick_held_stays_its_arrow_until_it_falls_below_a_third_and_buttons_are_panel_keys()
+    {
+        var pad = new PadKeys();
+        pad.Update(_ => false, new Vector2(0.8f, 0));
+        pad.Update(_ => false, new Vector2(0.4f, 0.35f));
+        Assert.Equal([Key.Right], pad.Held);
+        pad.Update(_ => false, new Vector2(0.2f, 0));
+        Assert.Empty(pad.Held);
+
+        pad.Update(b => b is Raylib_cs.GamepadButton.RightFaceDown or Raylib_cs.GamepadButton.RightFaceRight, Vector2.Zero);
+        Assert.Equal(new HashSet<Key> { Key.Enter, Key.Escape }, pad.Held);
+        pad.Update(null, new Vector2(1, 0));
+        Assert.Empty(pad.Held);
+    }
+}

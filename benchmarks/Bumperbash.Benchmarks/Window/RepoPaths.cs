@@ -24,8 +24,19 @@ internal static class RepoPaths
     private static string Built(string path, string build) =>
         File.Exists(path) ? path : throw new InvalidOperationException($"{path} is missing; run `{build}` first.");
 
-    /// <summary>Runs a program to its end; a failure ends the benchmark with what it wrote.</summary>
-    public static string Run(string file, IEnumerable<string> args, IReadOnlyDictionary<string, string>? env = null)
+    /// <summary>
+    /// Runs a program to its end; a failure ends the benchmark with what it wrote. A busy virtual display now and
+    /// then refuses a window (raylib then crashes); that run is made again, once.
+    /// </summary>
+    public static string Run(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? env = null)
+    {
+        try { return RunOnce(file, args, env); }
+        catch (DisplayRefused) { return RunOnce(file, args, env); }
+    }
+
+    private sealed class DisplayRefused(string message) : InvalidOperationException(message);
+
+    private static string RunOnce(string file, IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? env)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
@@ -34,8 +45,10 @@ internal static class RepoPaths
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} exited with {p.ExitCode}: {stderr.Result}");
-        return stdout;
+        if (p.ExitCode == 0) return stdout;
+        string message = $"{file} {string.Join(' ', args)} exited with {p.ExitCode}: {stderr.Result}{stdout}";
+        if (message.Contains("Failed to open display", StringComparison.Ordinal)) throw new DisplayRefused(message);
+        throw new InvalidOperationException(message);
     }
 
     /// <summary>

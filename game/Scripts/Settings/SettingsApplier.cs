@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bumperbash.Engine;
 using QuarryFramework.UI;
 
@@ -5,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Puts the player's settings to work: the text size on the screens' scaler, and the window where the last run left
-/// it (its place, size and fullscreen), which it stores again when the game quits.
+/// it (its place, size and fullscreen), which it stores again when the game quits. The larger text is the HUD's: the
+/// pop-up panels are as tall as the layout, so their layers are scaled back to fit the window whole.
 /// </summary>
 public class SettingsApplier : Behaviour
 {
@@ -52,8 +54,27 @@ public class SettingsApplier : Behaviour
         if (Preferences.GetInt(PlayerSettings.FullScreenKey, 0) != 0) Screen.FullScreen = true;
     }
 
+    private static readonly UILevel[] s_FittedLayers = [UILevel.Pop, UILevel.Top];
+
     private static void ApplyUiScale()
     {
         if (UIManager.Instance?.UICanvas?.GetComponent<UiScaler>() is { } scaler) scaler.Zoom = PlayerSettings.UiScale;
+    }
+
+    // The window's size changes at any time; the panels' layers follow it.
+    protected override void LateUpdate()
+    {
+        if (UIManager.Instance is not { } ui || ui.UICanvas?.GetComponent<UiScaler>() is not { } scaler) return;
+        float zoom = scaler.Zoom > 0 ? scaler.Zoom : 1f;
+        float scale = scaler.ComputeScaleFactor();
+        if (scale <= 0) return;
+        var canvas = new Vector2(Screen.Width, Screen.Height) / scale;
+        foreach (var level in s_FittedLayers)
+        {
+            var layer = ui.GetTransformByUILevel(level);
+            if (layer.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.SizeDelta = canvas * (zoom - 1);
+            layer.LocalScale = new Vector3(1 / zoom, 1 / zoom, 1);
+        }
     }
 }

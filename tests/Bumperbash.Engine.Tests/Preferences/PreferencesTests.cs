@@ -241,6 +241,21 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("value:won at the last moment", RunProbe("get", "GameCache"));
     }
 
+    [Fact]
+    public async Task A_pipe_or_a_link_in_place_of_the_lock_file_neither_hangs_nor_blocks_the_start()
+    {
+        Directory.CreateDirectory(DataDir);
+        MakeFifo(Path.Combine(DataDir, PreferencesStore.LockFileName));
+        // A plain open of a pipe with no writer blocks for ever: the start runs aside so that the test can fail instead.
+        await Task.Run(() => NewHost().Dispose()).WaitAsync(TimeSpan.FromSeconds(30));
+
+        File.Delete(Path.Combine(DataDir, PreferencesStore.LockFileName));
+        string elsewhere = Path.Combine(m_Root, "elsewhere");
+        File.CreateSymbolicLink(Path.Combine(DataDir, PreferencesStore.LockFileName), elsewhere);
+        NewHost().Dispose();
+        Assert.False(File.Exists(elsewhere));
+    }
+
     internal static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);

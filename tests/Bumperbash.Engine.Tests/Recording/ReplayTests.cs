@@ -83,6 +83,37 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_run_longer_than_one_memory_block_replays_across_the_seams()
+    {
+        var options = HostOptions.ForTests();
+        options.RecordInput = true;
+        byte[] file;
+        using (var host = new HeadlessHost(options))
+        {
+            ToyGame.Register();
+            host.LoadFirstScene(ToyGame.Scene);
+            host.Recorder!.Watcher = TheGame();
+            // A pointer that moves every frame and a space tap now and then: several raw blocks' worth.
+            var input = new QueuedInput();
+            host.Platform.InputOverride = input;
+            for (int i = 0; i < 30000; i++)
+            {
+                input.Add(InputEvent.PointerMove(new(i % 541, i % 797)));
+                if (i % 500 == 0) input.Tap(Key.Space);
+                host.Step();
+            }
+            Assert.True(host.Recorder.SealedBlocks >= 3, $"{host.Recorder.SealedBlocks} blocks sealed");
+            file = host.Recorder.ToBytes();
+        }
+
+        var report = Replay(file);
+
+        Assert.True(report.Matches, report.Describe());
+        Assert.Equal(30000, report.FramesPlayed);
+        Assert.Equal(60, report.Notes.Count);
+    }
+
+    [Fact]
     public void A_replay_that_goes_another_way_is_caught_at_the_first_checksum_after_it()
     {
         // Another seed moves the first cube, spawned at frame 6: the checksum of frame 15 differs.

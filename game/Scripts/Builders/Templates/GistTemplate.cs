@@ -45,7 +45,8 @@ internal static class GistTemplate
         gist.m_FocePar = ChargeEffects(t);
         (gist.m_MoveRoot, gist.m_MovePar) = Trails(t);
         gist.m_AttackPar = DirectionEffects(t, "AttackPar", Hex("9BE7FF"), 0.9f, 24);
-        gist.m_CarHitPar = DirectionEffects(t, "CarHitPar", Hex("FFD23F"), 1.4f, 40);
+        // White, not gold: a knockout pays no coins, so its burst must not look like coins.
+        gist.m_CarHitPar = DirectionEffects(t, "CarHitPar", Hex("F4FBFF"), 1.4f, 40);
         return root;
     }
 

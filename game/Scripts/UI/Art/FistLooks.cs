@@ -8,7 +8,7 @@ public static class FistLooks
 {
     public const int Count = FistModels.Count;
 
-    private static readonly string[] s_Names = ["Red", "Blue", "Gold", "Mech", "Crystal"];
+    private static readonly string[] s_Names = ["Red", "Blue", "Gold", "Steel", "Gem"];
 
     /// <summary>One letter, drawn big on the fist's icon.</summary>
     public static string MarkOf(int fistId) => s_Names[fistId][..1];

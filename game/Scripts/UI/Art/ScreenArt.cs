@@ -1,10 +1,12 @@
+using System.Numerics;
 using Bumperbash.Engine;
+using Game.Builders.Models;
 
 namespace Game.UI;
 
 /// <summary>
-/// The pictures of the screens, made in code: one icon per fist at "Res/UI/GistIcon/" + fist id, and the two
-/// backgrounds of a shop entry. The tuning asset names the shop's pictures by these paths.
+/// The pictures of the screens, made in code: one icon per fist at "Res/UI/GistIcon/" + fist id, drawn from the
+/// fist's own model, and the two backgrounds of a shop entry. The tuning asset names the shop's pictures by these paths.
 /// </summary>
 public static class ScreenArt
 {
@@ -14,12 +16,21 @@ public static class ScreenArt
     /// <summary>Background of the entry in use (0) and of every other entry (1).</summary>
     public static readonly Color[] ShopSelectColors = [Color.FromHex("FFD23F"), Color.FromHex("3A4150")];
 
+    public const int IconSize = 128;
+
+    /// <summary>The fist as the icons show it: as the game camera sees it, from behind and above, turned a little to show the thumb.</summary>
+    public static readonly Vector3 IconView = new(0.3f, -0.55f, 0.8f);
+
+    // Drawn once per run: every host's tuning asset loads the icons.
+    private static readonly Lazy<byte[]>[] s_IconPixels = Enumerable.Range(0, FistLooks.Count)
+        .Select(id => new Lazy<byte[]>(() => ModelPicture.Draw(FistModels.Parts(id), IconSize, IconView))).ToArray();
+
     public static void Register()
     {
         for (int id = 0; id < FistLooks.Count; id++)
         {
             int fist = id;
-            Resources.RegisterSprite(GistIconPath + fist, () => new Sprite("GistIcon" + fist, FistLooks.ColorOf(fist), FistLooks.MarkOf(fist)));
+            Resources.RegisterSprite(GistIconPath + fist, () => new Sprite("GistIcon" + fist, IconSize, IconSize, s_IconPixels[fist].Value));
         }
         for (int i = 0; i < ShopSelectColors.Length; i++)
         {

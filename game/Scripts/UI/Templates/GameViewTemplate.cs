@@ -6,7 +6,7 @@ namespace Game.UI;
 
 /// <summary>
 /// The HUD: the level at the top left, the coins at the top right, the charge bar on the right side, the start
-/// hint in the middle and the shop button below it. Nothing but the shop button takes the pointer.
+/// hint in the middle and the shop button in the bottom left corner. Nothing but the shop button takes the pointer.
 /// </summary>
 internal static class GameViewTemplate
 {
@@ -31,9 +31,11 @@ internal static class GameViewTemplate
 
         view.BtnStart = Bind(Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper));
 
-        var entry = Node(view, "ShopEntry", Bottom, new Vector2(0, 120), new Vector2(480, 160));
+        // In the bottom left corner, away from the shop's close button at the bottom middle, so a double click
+        // does not open the shop and close it again; above the host's notices at the very foot of the window.
+        var entry = Node(view, "ShopEntry", Vector2.Zero, new Vector2(40, 110), new Vector2(360, 120));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
-        shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(480, 160), ScreenStyle.Coin, ScreenStyle.Big);
+        shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(360, 120), ScreenStyle.Coin, ScreenStyle.Body + 12);
         SettingsEntryTemplate.Add(view);
 
         return view.GameObject;

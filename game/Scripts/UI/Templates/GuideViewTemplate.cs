@@ -16,6 +16,7 @@ internal static class GuideViewTemplate
         view.role1des = Bind(Label(card, "role1des", "Yours now", ScreenStyle.Body, ScreenStyle.Ink, Center, new Vector2(-200, -150), new Vector2(380, 80)));
         view.role2 = Bind(Box(card, "role2", Center, new Vector2(220, 60), new Vector2(200, 200), ScreenStyle.Paper.WithAlpha(0.6f)));
         view.role2des = Bind(Label(card, "role2des", "Coming next", ScreenStyle.Small, ScreenStyle.Muted, Center, new Vector2(220, -150), new Vector2(380, 80), bold: false));
+        view.role2des.GameObject.AddComponent<GuideNextFist>().m_Caption = view.role2des;
 
         view.btnGet = Bind(Button(card, "btnGet", "Get it!", Bottom, new Vector2(0, 60), new Vector2(640, 190), ScreenStyle.Go, ScreenStyle.Title, ScreenStyle.Paper));
         return view.GameObject;

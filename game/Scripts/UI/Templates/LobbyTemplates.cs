@@ -31,7 +31,8 @@ internal static class LobbyTemplates
         view.meneycount = Bind(Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight));
         view.levelText = Bind(Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false));
         view.carCount = Bind(Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false));
-        Label(card, "Rule", "Have " + ShopItem.PriceText + " coins to unlock a fist", ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
+        var note = Label(card, "Rule", ShopNote.Rule, ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
+        note.GameObject.AddComponent<ShopNote>().m_Text = note;
 
         var grid = Node(card, "GridContent", Top, new Vector2(0, -530), new Vector2(860, 2 * ItemSize.Y + 30));
         grid.GameObject.AddComponent<ListMemberUpdater>();
@@ -42,7 +43,7 @@ internal static class LobbyTemplates
         view.GridContent = Bind(grid);
         BuildItem(grid);
 
-        view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 50), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
+        view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 150), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
         return view.GameObject;
     }
 
@@ -60,12 +61,14 @@ internal static class LobbyTemplates
 
         item.m_IconImage = Box(rect, "Icon", Top, new Vector2(0, -25), new Vector2(230, 230), ScreenStyle.Paper);
 
+        // A locked fist: dimmed, and a tag that reads as what it takes to unlock it, not as a price.
         var buy = Node(rect, "BuyObj", Center, Vector2.Zero, ItemSize);
         Box(buy, "Lock", Top, new Vector2(0, -25), new Vector2(230, 230), new Color(0, 0, 0, 0.45f));
-        var tag = Box(buy, "PriceTag", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Ink);
-        Box(tag, "CoinIcon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64, 64), ScreenStyle.Coin);
-        item.m_PriceText = Label(tag, "PriceText", ShopItem.PriceText, ScreenStyle.Body, ScreenStyle.Coin, Right, new Vector2(-15, 0), new Vector2(160, 80), TextAnchor.MiddleRight);
+        var tag = Box(buy, "NeedsTag", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Ink);
+        Label(tag, "Needs", "NEEDS", 28, ScreenStyle.Muted, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(100, 70), TextAnchor.MiddleLeft);
+        item.m_PriceText = Label(tag, "PriceText", ShopItem.PriceText, ScreenStyle.Body, ScreenStyle.Coin, Right, new Vector2(-15, 0), new Vector2(130, 80), TextAnchor.MiddleRight);
         item.m_BuyObj = buy.GameObject;
+        rect.GameObject.AddComponent<ShopRefusal>().m_Item = item;
 
         var usingBadge = Box(rect, "UsingObj", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Go);
         Fill(Label(usingBadge, "Caption", "IN USE", ScreenStyle.Body, ScreenStyle.Paper, Center, Vector2.Zero, Vector2.Zero).RectTransform);
