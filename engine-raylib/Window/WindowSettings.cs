@@ -1,9 +1,9 @@
 namespace Bumperbash.Engine.Raylib;
 
 /// <summary>
-/// How the window draws: multisampling, vsync and the frame rate it is paced at. Multisampling is off unless asked
-/// for: under a software renderer (a machine without a GPU driver, a virtual display) it costs more than the rest of
-/// a frame together, and on a real GPU the game's large flat shapes gain little from it.
+/// How the window draws: multisampling, vsync and the frame rate it is paced at. Multisampling is on where a GPU
+/// draws and off where the picture is drawn in software (no GPU render node, or Mesa told to use software): there
+/// it costs more than the rest of a frame together. <see cref="MsaaVariable"/> decides either way.
 /// </summary>
 public sealed record WindowSettings
 {
@@ -18,16 +18,29 @@ public sealed record WindowSettings
     /// <summary>Frames a second the window is paced at; 0 draws as fast as it can.</summary>
     public int TargetFps { get; init; } = DesktopWindow.TargetFps;
 
-    /// <summary>The game's settings, with multisampling as <see cref="MsaaVariable"/> says when it is set.</summary>
-    public static WindowSettings FromEnvironment(Func<string, string?>? read = null)
+    /// <summary>The game's settings: multisampling as <see cref="MsaaVariable"/> says, else where a GPU draws.</summary>
+    public static WindowSettings FromEnvironment(Func<string, string?>? read = null, Func<bool>? hasGpu = null)
     {
         read ??= Environment.GetEnvironmentVariable;
-        var settings = new WindowSettings();
-        return read(MsaaVariable)?.Trim() switch
+        bool msaa = read(MsaaVariable)?.Trim() switch
         {
-            "1" => settings with { Msaa = true },
-            "0" or "" or null => settings,
+            "1" => true,
+            "0" => false,
+            "" or null => !SoftwareRendering(read, hasGpu ?? HasGpuRenderNode),
             var other => throw new InvalidOperationException($"{MsaaVariable} must be 1 or 0, not \"{other}\"."),
         };
+        return new WindowSettings { Msaa = msaa };
+    }
+
+    private static bool SoftwareRendering(Func<string, string?> read, Func<bool> hasGpu) =>
+        read("LIBGL_ALWAYS_SOFTWARE") is "1" or "true" || !hasGpu();
+
+    // Where Linux has no render node, Mesa falls back to its software renderer; elsewhere a GPU is assumed.
+    private static bool HasGpuRenderNode()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try { return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any(); }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }
