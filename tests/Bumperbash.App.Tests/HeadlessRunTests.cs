@@ -24,7 +24,7 @@ public sealed class HeadlessRunTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { AppBuild(), "--headless", "--data-dir", DataDir, "--state-dir", Path.Combine(m_Root, "state") }.Concat(args))
+        foreach (string a in new[] { AppBuild.Dll, "--headless", "--data-dir", DataDir, "--state-dir", Path.Combine(m_Root, "state") }.Concat(args))
             start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
@@ -98,23 +98,12 @@ public sealed class HeadlessRunTests : IDisposable
 
     private static void CopyContent(string to)
     {
-        string from = Path.Combine(Path.GetDirectoryName(AppBuild())!, "Content");
+        string from = Path.Combine(Path.GetDirectoryName(AppBuild.Dll)!, "Content");
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             string target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
-    }
-
-    // The app's own build, built with the same configuration as this test.
-    private static string AppBuild()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Bumperbash.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root.FullName, "app", "bin", configuration, here.Name, "bumperbash.dll");
     }
 }

@@ -11,7 +11,7 @@ public class NoSoundDeviceTests
         // Needs a virtual display, and a machine whose sound card would make the test meaningless.
         if (!OnPath("xvfb-run") || HasSoundCard()) return;
         string dir = Path.Combine(Path.GetTempPath(), "bumperbash-quiet-" + Guid.NewGuid().ToString("N"));
-        string app = AppBuild();
+        string app = AppBuild.Dll;
         try
         {
             var (exitCode, stdout, errors) = await RunWindow(app, dir);
@@ -52,17 +52,6 @@ public class NoSoundDeviceTests
             if (run.ExitCode == 0 || attempt == 3 || !errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
                 return (run.ExitCode, stdout, errors);
         }
-    }
-
-    // The app's own build, beside its native libraries; built with the same configuration as this test.
-    private static string AppBuild()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Bumperbash.sln"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root.FullName, "app", "bin", configuration, here.Name, "bumperbash.dll");
     }
 
     private static bool OnPath(string tool) =>

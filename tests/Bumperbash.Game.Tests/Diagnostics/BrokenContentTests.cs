@@ -7,22 +7,7 @@ public class BrokenContentTests
 {
     /// <summary>A copy of the game's content with a level file of the test's own, in the host's temporary folder.</summary>
     private static string ContentWithLevelFile(HostOptions options, string levelJson) =>
-        ContentWith(options, Path.Combine("Data", "level.json"), levelJson);
-
-    /// <summary>The same with <paramref name="file"/> holding <paramref name="text"/>, or missing for null.</summary>
-    private static string ContentWith(HostOptions options, string file, string? text)
-    {
-        var dir = Path.Combine(options.TemporaryRoot!, "content");
-        foreach (var shipped in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Content"), "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(dir, Path.GetRelativePath(Path.Combine(AppContext.BaseDirectory, "Content"), shipped));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(shipped, target);
-        }
-        if (text == null) File.Delete(Path.Combine(dir, file));
-        else File.WriteAllText(Path.Combine(dir, file), text);
-        return dir;
-    }
+        ContentCopy.With(options, Path.Combine("Data", "level.json"), levelJson);
 
     [Fact]
     public void A_broken_level_file_ends_the_run_with_one_error_naming_file_row_and_key()
@@ -61,7 +46,7 @@ public class BrokenContentTests
     public void Broken_settings_or_too_few_level_rows_end_the_run_with_one_error_naming_file_and_key(string file, string? text, string named, string key)
     {
         var options = HostOptions.ForTests();
-        options.ContentDir = ContentWith(options, file, text == "ROWS19" ? Rows(19) : text);
+        options.ContentDir = ContentCopy.With(options, file, text == "ROWS19" ? Rows(19) : text);
         options.RethrowCallbackExceptions = false;
         using var host = new HeadlessHost(options);
         var errors = new List<string>();

@@ -15,21 +15,9 @@ public class SoakTests
     private const int WarmUp = 200;
 
     // Short levels (the finish a few seconds away, two cars), so that thousands fit in a test run.
-    private static string ShortLevels(HostOptions options)
-    {
-        string from = Path.Combine(AppContext.BaseDirectory, "Content");
-        string to = Path.Combine(options.TemporaryRoot!, "content");
-        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var rows = Enumerable.Range(1, 20).Select(id =>
-            $$"""{"id": {{id}}, "target": 2, "levelDistance": 10, "mintime": 5, "maxtime": 10, "minspeed": 3, "maxspeed": 6, "leftPosWeight": 1, "centerPosWeight": 1, "rightPosWeight": 1}""");
-        File.WriteAllText(Path.Combine(to, "Data", "level.json"), "[" + string.Join(",\n", rows) + "]");
-        return to;
-    }
+    private static string ShortLevels(HostOptions options) => ContentCopy.With(options, Path.Combine("Data", "level.json"),
+        "[" + string.Join(",\n", Enumerable.Range(1, 20).Select(id =>
+            $$"""{"id": {{id}}, "target": 2, "levelDistance": 10, "mintime": 5, "maxtime": 10, "minspeed": 3, "maxspeed": 6, "leftPosWeight": 1, "centerPosWeight": 1, "rightPosWeight": 1}""")) + "]");
 
     [Fact]
     public void Thousands_of_levels_with_random_pointer_input_between_them_throw_nothing_and_keep_memory_flat()
