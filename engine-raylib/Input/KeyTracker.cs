@@ -24,6 +24,12 @@ internal sealed class KeyTracker
             // Pressed again since the last frame: it was let go in between.
             if (!m_Held.Add(key)) events.Add(InputEvent.KeyUp(key));
             events.Add(InputEvent.KeyDown(key));
+            // Up again already: a tap, let go before the next key (keys tapped in a row keep their order).
+            if (!(isDown(rl) || alsoHeld?.Contains(key) == true))
+            {
+                events.Add(InputEvent.KeyUp(key));
+                m_Held.Remove(key);
+            }
         }
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)

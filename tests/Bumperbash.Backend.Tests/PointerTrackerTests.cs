@@ -104,6 +104,11 @@ public class DesktopInputEventTests
         keys.Update([Raylib_cs.KeyboardKey.Enter], rl => rl == Raylib_cs.KeyboardKey.Enter, focused: true, events);
         keys.Update([], _ => true, focused: false, events);
         Assert.Equal([InputEvent.KeyDown(Key.Enter), InputEvent.KeyUp(Key.Enter)], events);
+
+        // Keys tapped in a row between two frames keep their order, each let go before the next goes down.
+        events.Clear();
+        keys.Update([Raylib_cs.KeyboardKey.Right, Raylib_cs.KeyboardKey.Down], _ => false, focused: true, events);
+        Assert.Equal([InputEvent.KeyDown(Key.Right), InputEvent.KeyUp(Key.Right), InputEvent.KeyDown(Key.Down), InputEvent.KeyUp(Key.Down)], events);
     }
 }
 

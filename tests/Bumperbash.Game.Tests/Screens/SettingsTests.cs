@@ -60,6 +60,27 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 500)]
+    public void The_settings_button_of_the_waiting_level_shares_its_spot_with_no_other_button(int width, int height)
+    {
+        var options = HostOptions.ForTests();
+        (options.ScreenWidth, options.ScreenHeight) = (width, height);
+        using var game = GameSession.Start(options);
+        game.Host.Step();
+        var buttons = UIMgr.GetPanel<GameView>()!.GetComponentsInChildren<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy).Select(b => (b.GameObject.Name, b.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Assert.Contains(buttons, b => b.Name == "BtnSettings");
+        var screen = new Rect(0, 0, width, height);
+        foreach (var (name, rect) in buttons)
+        {
+            Assert.True(screen.Contains(rect.Center), $"{name} is off the screen");
+            foreach (var (other, otherRect) in buttons)
+                if (other != name) Assert.False(rect.Overlaps(otherRect), $"{name} overlaps {other}");
+        }
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Reduced_effects_keep_a_third_of_a_bursts_particles(bool reduced)
