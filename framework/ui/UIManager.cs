@@ -111,7 +111,14 @@ public sealed class UIManager : Behaviour, ISingleton
     }
 
     /// <summary>The panel name of a panel class: its bare class name, without namespace.</summary>
-    internal static string NameOf<T>() => typeof(T).Name;
+    internal static string NameOf<T>() => PanelName<T>.Value;
+
+    // Read once: the runtime may drop what it knows of a type in a garbage collection, and reading the name
+    // again would then make garbage every frame that looks a panel up.
+    private static class PanelName<T>
+    {
+        public static readonly string Value = typeof(T).Name;
+    }
 
     public T? GetPanel<T>() where T : class, IPanel => GetPanel(NameOf<T>()) as T;
     public void OpenPanel<T>(UILevel uilevel, IUIData? uidata) where T : class, IPanel => OpenPanel(NameOf<T>(), uilevel, uidata);

@@ -65,6 +65,12 @@ public class DrawnFrameBenchmarks
         m_Host!.RunFrame();
     }
 
-    [Benchmark]
-    public void DrawnFrameOfSteadyPlay() => Step();
+    // Many frames an invocation, so the harness's own few bytes per invocation do not show as the frame's.
+    private const int FramesPerInvoke = 30;
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public void DrawnFrameOfSteadyPlay()
+    {
+        for (int i = 0; i < FramesPerInvoke; i++) Step();
+    }
 }
