@@ -7,7 +7,8 @@ namespace Game;
 /// <summary>
 /// Plays every row of the level table with each bot player, on a fresh headless host and save each time, as the
 /// level of the same number (so rows 2 and 4 come with their tutorials and row 1 with its opening lanes).
-/// Reports per row who wins, the stars each earns and the shortest gap between two cars the skilled bot met.
+/// Reports per row who wins, the stars each earns, how many cars a minute come, and the shortest gap between two
+/// cars the skilled bot met.
 /// </summary>
 public static class LevelValidator
 {
@@ -84,10 +85,13 @@ public static class LevelValidator
         return problems;
     }
 
-    public const string Header = "row  idle        centre-only       skilled           skilled's shortest gap";
+    public const string Header = "row  idle        centre-only       skilled           cars/min  skilled's shortest gap";
 
     public static string Format(RowReport r) => string.Create(CultureInfo.InvariantCulture,
-        $"{r.Row,3}  {Cell(r.Idle),-10}  {Cell(r.CentreOnly),-16}  {Cell(r.Skilled),-16}  {Gap(r.Skilled.ShortestGap)}");
+        $"{r.Row,3}  {Cell(r.Idle),-10}  {Cell(r.CentreOnly),-16}  {Cell(r.Skilled),-16}  {Pace(r.Skilled),8}  {Gap(r.Skilled.ShortestGap)}");
+
+    // How thickly the cars come: cars sent a minute over the skilled bot's trip to the finish.
+    private static string Pace(Outcome o) => o.Seconds > 0 ? (o.Sent * 60 / o.Seconds).ToString("0.0", CultureInfo.InvariantCulture) : "-";
 
     private static string Cell(Outcome o) => string.Create(CultureInfo.InvariantCulture,
         $"{(o.Won ? "win" : "loss")} {Stars(o.Stars)} {o.KnockedOut}/{o.Sent}");

@@ -17,6 +17,13 @@ public class LevelValidatorTests
             Assert.Equal(r.Skilled.Sent, r.CentreOnly.Sent);
             Assert.True(r.Skilled.KnockedOut > r.CentreOnly.KnockedOut, $"row {r.Row}");
         });
+
+        // The cars come thicker stretch by stretch, with a short breather now and then but no sudden drop.
+        var pace = reports.Select(r => r.Skilled.Sent * 60 / r.Skilled.Seconds).ToList();
+        var stretches = pace.Chunk(5).Select(c => c.Average()).ToList();
+        for (int i = 1; i < stretches.Count; i++) Assert.True(stretches[i] > stretches[i - 1], $"rows {5 * i + 1}-{5 * i + 5}");
+        for (int i = 1; i < pace.Count; i++) Assert.True(pace[i] > 0.8f * pace[i - 1], $"row {i + 1}");
+        Assert.InRange(Enumerable.Range(1, pace.Count - 1).Count(i => pace[i] < pace[i - 1]), 2, 5);
     }
 
     [Fact]
