@@ -17,22 +17,33 @@ internal sealed class FontSet : ITextMeasure, IDisposable
 
     private readonly Font[] m_Fonts = new Font[4];
     private readonly bool[] m_Owned = new bool[4];
+    private readonly bool[] m_Tried = new bool[4];
+    private readonly int[] m_Codepoints = Codepoints();
 
+    /// <summary>Loads the regular style at once (it measures every text); the others when first drawn, as most
+    /// screens never use italics and each style takes a while to rasterise.</summary>
     public FontSet()
     {
-        var codepoints = Codepoints();
-        for (int i = 0; i < 4; i++)
-        {
-            string path = Path.Combine(FontDir, s_Files[i]);
-            var font = File.Exists(path) ? LoadFontEx(path, BaseSize, codepoints, codepoints.Length) : default;
-            m_Owned[i] = font.GlyphCount > 0 && IsFontValid(font);
-            m_Fonts[i] = m_Owned[i] ? font : i > 0 && m_Owned[0] ? m_Fonts[0] : GetFontDefault();
-            if (m_Owned[i]) SetTextureFilter(m_Fonts[i].Texture, TextureFilter.Bilinear);
-        }
+        Load(0);
         if (!m_Owned[0]) Log.Warning($"No UI font in {FontDir}; texts use raylib's built-in font.");
     }
 
-    public Font For(bool bold, bool italic) => m_Fonts[(bold ? 1 : 0) + (italic ? 2 : 0)];
+    public Font For(bool bold, bool italic)
+    {
+        int i = (bold ? 1 : 0) + (italic ? 2 : 0);
+        if (!m_Tried[i]) Load(i);
+        return m_Fonts[i];
+    }
+
+    private void Load(int i)
+    {
+        m_Tried[i] = true;
+        string path = Path.Combine(FontDir, s_Files[i]);
+        var font = File.Exists(path) ? LoadFontEx(path, BaseSize, m_Codepoints, m_Codepoints.Length) : default;
+        m_Owned[i] = font.GlyphCount > 0 && IsFontValid(font);
+        m_Fonts[i] = m_Owned[i] ? font : i > 0 && m_Owned[0] ? m_Fonts[0] : GetFontDefault();
+        if (m_Owned[i]) SetTextureFilter(m_Fonts[i].Texture, TextureFilter.Bilinear);
+    }
 
     /// <summary>Raylib's built-in bitmap font needs a gap between letters; the outline fonts do not.</summary>
     public float Spacing(float size) => m_Owned[0] ? 0f : size / 10f;

@@ -19,7 +19,7 @@ internal sealed class AudioMixer
 
     public void Remove(AudioSource source) => m_Sources.Remove(source);
 
-    public void Advance(World world, float dt)
+    public void Advance(float dt)
     {
         using var sources = new ListSnapshot<AudioSource>(m_Sources);
         foreach (var source in sources.Items)

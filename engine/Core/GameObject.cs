@@ -22,7 +22,6 @@ public sealed class GameObject : EngineObject
         Components.Add(Transform);
         OwnScene = scene;
         scene.AddRoot(this);
-        World.Current.Register(this);
     }
 
     public Transform Transform { get; }

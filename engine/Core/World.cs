@@ -65,8 +65,6 @@ internal sealed class World
 
     public Scene DefaultSceneForNewObjects() => Scenes.TargetForNewObjects;
 
-    public void Register(GameObject go) { }
-
     public void ScheduleDestroy(EngineObject obj)
     {
         if (obj is GameObject go)

@@ -57,7 +57,7 @@ internal sealed class CoroutineRunner
         }
     }
 
-    public void ResumeEndOfFrame(World world)
+    public void ResumeEndOfFrame()
     {
         using var running = new ListSnapshot<Coroutine>(m_Running);
         foreach (var co in running.Items)

@@ -105,8 +105,8 @@ public class GameHost : IDisposable
         w.Lifecycle.RunUpdate();
         w.Coroutines.Resume(w);
         w.Tweens.Advance(w.Time.DeltaTime);
-        w.Particles.Advance(w, w.Time.DeltaTime);
-        w.Audio.Advance(w, w.Time.UnscaledDeltaTime);
+        w.Particles.Advance(w.Time.DeltaTime);
+        w.Audio.Advance(w.Time.UnscaledDeltaTime);
         w.Lifecycle.RunLateUpdate();
 
         w.Gui.Begin(w);
@@ -120,7 +120,7 @@ public class GameHost : IDisposable
         w.FlushDestroys();
         w.Scenes.Advance();
         w.FlushDestroys();
-        w.Coroutines.ResumeEndOfFrame(w);
+        w.Coroutines.ResumeEndOfFrame();
         w.Lifecycle.Compact();
         w.Physics.Compact();
         w.Preferences.SaveIfDirty();

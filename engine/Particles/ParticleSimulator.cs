@@ -21,7 +21,7 @@ internal sealed class ParticleSimulator
 
     public void Remove(ParticleSystem system) => m_Systems.Remove(system);
 
-    public void Advance(World world, float dt)
+    public void Advance(float dt)
     {
         using var systems = new ListSnapshot<ParticleSystem>(m_Systems);
         foreach (var system in systems.Items)

@@ -17,7 +17,7 @@ public static class FuncOrActionOrEventExtension
         return true;
     }
 
-    public static bool InvokeGracefully<T, K>(this BaseAction<T, K>? selfAction, T t, K k)
+    public static bool InvokeGracefully<T1, T2>(this BaseAction<T1, T2>? selfAction, T1 t, T2 k)
     {
         if (selfAction == null) return false;
         selfAction(t, k);

@@ -38,13 +38,13 @@ public static class IEnumerableExtension
         for (int i = 0; i < list.Count; i++) action(i, list[i]);
     }
 
-    public static void ForEach<K, V>(this Dictionary<K, V> dict, Action<K, V> action) where K : notnull
+    public static void ForEach<TKey, TValue>(this Dictionary<TKey, TValue> dict, Action<TKey, TValue> action) where TKey : notnull
     {
         foreach (var pair in dict) action(pair.Key, pair.Value);
     }
 
     /// <summary>Adds the pairs whose keys are absent; overwrites present ones only when <paramref name="isOverride"/>.</summary>
-    public static void AddRange<K, V>(this Dictionary<K, V> dict, Dictionary<K, V> addInDict, bool isOverride = false) where K : notnull
+    public static void AddRange<TKey, TValue>(this Dictionary<TKey, TValue> dict, Dictionary<TKey, TValue> addInDict, bool isOverride = false) where TKey : notnull
     {
         foreach (var pair in addInDict)
         {
@@ -57,9 +57,9 @@ public static class IEnumerableExtension
     /// A new map with the pairs of all the maps. Equal pairs count once; one key with two different values
     /// fails with a duplicate-key error. The arguments are left unchanged.
     /// </summary>
-    public static Dictionary<K, V> Merge<K, V>(this Dictionary<K, V> dictionary, params Dictionary<K, V>[] dictionaries) where K : notnull
+    public static Dictionary<TKey, TValue> Merge<TKey, TValue>(this Dictionary<TKey, TValue> dictionary, params Dictionary<TKey, TValue>[] dictionaries) where TKey : notnull
     {
-        var merged = new Dictionary<K, V>(dictionary);
+        var merged = new Dictionary<TKey, TValue>(dictionary);
         foreach (var next in dictionaries)
             merged = merged.Union(next).ToDictionary(p => p.Key, p => p.Value);
         return merged;

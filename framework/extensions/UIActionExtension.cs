@@ -19,7 +19,7 @@ public static class UIActionExtension
         return true;
     }
 
-    public static bool InvokeGracefully<T, K>(this UiAction<T, K>? selfAction, T t, K k)
+    public static bool InvokeGracefully<T1, T2>(this UiAction<T1, T2>? selfAction, T1 t, T2 k)
     {
         if (selfAction == null) return false;
         selfAction(t, k);

@@ -44,10 +44,12 @@ namespace QuarryFramework
             CheckHeader(CompressedBytes);
             using var input = new MemoryStream(CompressedBytes, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
-            using var output = new MemoryStream();
+
+            // Inflated into a pooled buffer, so that only the result itself is allocated.
+            using var output = new PooledBufferStream(Math.Min(CompressedBytes.Length, 1 << 18) * 4);
             try
             {
-                CopyStream(zlib, output);
+                zlib.CopyTo(output);
             }
             catch (IOException e)
             {
@@ -55,9 +57,8 @@ namespace QuarryFramework
                 throw new InvalidDataException("The zlib stream is corrupt.", e);
             }
 
-            byte[] result = output.ToArray();
-            CheckTrailer(CompressedBytes, result);
-            return result;
+            CheckTrailer(CompressedBytes, output.Written);
+            return output.Written.ToArray();
         }
 
         /// <summary>

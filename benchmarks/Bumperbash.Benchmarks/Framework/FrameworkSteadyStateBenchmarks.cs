@@ -21,7 +21,8 @@ public class FrameworkSteadyStateBenchmarks
     private BaseAction<GameObject> m_OnEffect = null!;
     private CallbackE<int> m_OnEvent = null!;
     private GameObject? m_Effect;
-    private int m_Runs;
+    /// <summary>What the callbacks counted, kept visible so their work is not optimised away.</summary>
+    public int Runs { get; private set; }
 
     [GlobalSetup]
     public void Setup()
@@ -43,8 +44,8 @@ public class FrameworkSteadyStateBenchmarks
     [GlobalCleanup]
     public void Cleanup() => m_Host?.Dispose();
 
-    private void OnRun(int left) => m_Runs += left;
-    private void OnComplete() => m_Runs++;
+    private void OnRun(int left) => Runs += left;
+    private void OnComplete() => Runs++;
 
     [Benchmark(Baseline = true)]
     public void BareHubFrame() => m_Host!.Step();

@@ -74,14 +74,14 @@ public class SocketThroughputBenchmarks
         }
     }
 
-    private static byte[] Letters(Random random, int size)
+    internal static byte[] Letters(Random random, int size)
     {
         byte[] message = new byte[size];
         for (int b = 2; b < message.Length; b++) message[b] = (byte)('a' + random.Next(16));
         return message;
     }
 
-    private static byte[] Records(Random random, int size)
+    internal static byte[] Records(Random random, int size)
     {
         var text = new System.Text.StringBuilder("  [");
         while (text.Length < size)

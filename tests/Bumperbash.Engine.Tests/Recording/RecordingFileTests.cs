@@ -81,13 +81,17 @@ public class RecordingFileTests
     public void A_file_is_not_written_through_a_symbolic_link()
     {
         string dir = Directory.CreateTempSubdirectory("bumperbash-rec-").FullName;
-        string target = Path.Combine(dir, "elsewhere.txt");
-        File.WriteAllText(target, "keep");
-        string link = Path.Combine(dir, "run.bbrec");
-        File.CreateSymbolicLink(link, target);
+        try
+        {
+            string target = Path.Combine(dir, "elsewhere.txt");
+            File.WriteAllText(target, "keep");
+            string link = Path.Combine(dir, "run.bbrec");
+            File.CreateSymbolicLink(link, target);
 
-        Assert.Throws<IOException>(() => RecordingFile.Write(link, SmallRecording()));
-        Assert.Equal("keep", File.ReadAllText(target));
+            Assert.Throws<IOException>(() => RecordingFile.Write(link, SmallRecording()));
+            Assert.Equal("keep", File.ReadAllText(target));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 
     private static byte[] Flip(byte[] file, int at)

@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using Bumperbash.Engine;
+using QuarryFramework;
+
+namespace Bumperbash.Benchmarks.Net;
+
+/// <summary>
+/// Where the time of one 10 KB message goes: framing it as a whole, and its zlib, scrambling and CRC steps
+/// one by one, on both kinds of message of <see cref="SocketThroughputBenchmarks"/>. Compression runs at the
+/// level the client sends with (1).
+/// </summary>
+[MemoryDiagnoser]
+public class MessageStageBenchmarks
+{
+    private byte[] m_Message = null!;
+    private byte[] m_Compressed = null!;
+    private byte[] m_Scratch = null!;
+    private HeadlessHost m_Host = null!;
+    private NetWorkSocket m_Client = null!;
+
+    [Params(SocketThroughputBenchmarks.MessageKind.Letters, SocketThroughputBenchmarks.MessageKind.Records)]
+    public SocketThroughputBenchmarks.MessageKind Kind { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Host = new HeadlessHost(HostOptions.ForTests());
+        _ = GameEntry.Instance;
+        m_Client = NetWorkSocket.Instance!;
+        var random = new Random(1);
+        m_Message = Kind == SocketThroughputBenchmarks.MessageKind.Letters
+            ? SocketThroughputBenchmarks.Letters(random, 10 * 1024)
+            : SocketThroughputBenchmarks.Records(random, 10 * 1024);
+        m_Compressed = ZlibHelper.CompressBytes(m_Message, 1);
+        m_Scratch = (byte[])m_Message.Clone();
+        Console.WriteLine($"// {Kind}: {m_Message.Length} bytes deflate to {m_Compressed.Length}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => m_Host.Dispose();
+
+    // Longer than 200 bytes, so it is compressed and the message itself stays as it is.
+    [Benchmark]
+    public byte[] MakeData() => m_Client.MakeData(m_Message);
+
+    [Benchmark]
+    public byte[] Deflate() => ZlibHelper.CompressBytes(m_Message, 1);
+
+    [Benchmark]
+    public byte[] Inflate() => ZlibHelper.DeCompressBytes(m_Compressed);
+
+    [Benchmark]
+    public byte[] Scramble() => SecurityUtil.Xor(m_Scratch);
+
+    [Benchmark]
+    public ushort Crc() => Crc16.CalculateCrc16(m_Compressed);
+}
