@@ -32,7 +32,8 @@ public class NoSoundDeviceTests
     }
 
     // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
-    // them then fails to start, which says nothing about the game, so that start is tried again.
+    // them then fails to start, or the one the game found closes under it before the window opens. Neither says
+    // anything about the game, so that start is tried again.
     private static async Task<(int, string, string)> RunWindow(string app, string dir)
     {
         for (int attempt = 1; ; attempt++)
@@ -49,7 +50,8 @@ public class NoSoundDeviceTests
             string stdout = await run.StandardOutput.ReadToEndAsync();
             await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
             string errors = await stderr;
-            if (run.ExitCode == 0 || attempt == 3 || !errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            if (run.ExitCode == 0 || attempt == 3 || !(errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+                errors.Contains("Failed to open display", StringComparison.Ordinal)))
                 return (run.ExitCode, stdout, errors);
         }
     }
