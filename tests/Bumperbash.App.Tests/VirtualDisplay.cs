@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Bumperbash.App.Tests;
+
+/// <summary>The game in its own virtual display (xvfb-run), as a process of its own.</summary>
+internal static class VirtualDisplay
+{
+    public static bool Available => OnPath("xvfb-run");
+
+    /// <summary>Runs the built game with <paramref name="appArgs"/> in a fresh display started with <paramref name="serverArgs"/>.</summary>
+    // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
+    // them then fails to start, which says nothing about the game, so that start is tried again.
+    public static async Task<(int ExitCode, string Stdout, string Stderr)> Run(string serverArgs, params string[] appArgs)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var start = new ProcessStartInfo("xvfb-run")
+            {
+                ArgumentList = { "-a", "-s", serverArgs, "dotnet", AppBuild.Dll },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (string arg in appArgs) start.ArgumentList.Add(arg);
+            using var run = Process.Start(start)!;
+            var stderr = run.StandardError.ReadToEndAsync();
+            string stdout = await run.StandardOutput.ReadToEndAsync();
+            await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
+            string errors = await stderr;
+            if (run.ExitCode == 0 || attempt == 3 || !errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+                return (run.ExitCode, stdout, errors);
+        }
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+}
