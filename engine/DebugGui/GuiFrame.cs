@@ -86,8 +86,14 @@ internal sealed class GuiFrame
     public void Add(GuiCommandKind kind, Rect rect, string text, bool isOn = false, bool pressed = false, bool hovered = false) =>
         m_Commands.Add(new GuiCommand(kind, ToAbsolute(rect), text ?? "")
         {
-            Clip = Clip, Color = Color, FontSize = FontSize, RichText = RichText, IsOn = isOn,
-            IsPressed = pressed, IsHovered = hovered, Enabled = Enabled,
+            Clip = Clip,
+            Color = Color,
+            FontSize = FontSize,
+            RichText = RichText,
+            IsOn = isOn,
+            IsPressed = pressed,
+            IsHovered = hovered,
+            Enabled = Enabled,
         });
 
     /// <summary>Draws a pressable element and says whether it was clicked: pressed and released inside it this frame.</summary>

@@ -51,6 +51,20 @@ public sealed class ReplayPlatform : IPlatform, IWindow, IInputEventSource, IRen
     /// <summary>The real window was asked to close: whoever watches the replay stopped it.</summary>
     public bool DisplayClosed { get; private set; }
 
+    private (int Width, int Height) m_DisplaySizeAsked;
+
+    /// <summary>
+    /// A replay in the window gives the real window the run's size as it changes, so the screens, laid out for that
+    /// size, are drawn whole; asked once per change, as the monitor may not have room for it.
+    /// </summary>
+    internal void SizeDisplay()
+    {
+        if (m_Display?.WindowModes is not { } modes || (Width, Height) == m_DisplaySizeAsked) return;
+        m_DisplaySizeAsked = (Width, Height);
+        if (m_Display.Window.Width != Width || m_Display.Window.Height != Height)
+            modes.Placement = modes.Placement with { Width = Width, Height = Height };
+    }
+
     public WindowEvents Poll()
     {
         if (m_Display != null && m_Display.Window.Poll().CloseRequested) DisplayClosed = true;

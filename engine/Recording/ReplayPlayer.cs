@@ -70,6 +70,7 @@ public sealed class ReplayPlayer
         m_Platform.CloseRequested = f.CloseRequested;
         m_Platform.Placement = f.Placement;
         m_Platform.FullScreen = f.FullScreen;
+        m_Platform.SizeDisplay();
         m_Platform.SetFrameEvents(m_Recording.Events, f.EventStart, f.EventCount);
         m_Host.RunFrame();
         Compare(m_Next);

@@ -54,8 +54,12 @@ internal static class SceneCapture
             var bg = camera.BackgroundColor;
             Scene = new BareScene
             {
-                Eye = eye.Position, Forward = eye.Forward, Up = eye.Up,
-                FieldOfView = camera.FieldOfView, Near = camera.NearClip, Far = camera.FarClip,
+                Eye = eye.Position,
+                Forward = eye.Forward,
+                Up = eye.Up,
+                FieldOfView = camera.FieldOfView,
+                Near = camera.NearClip,
+                Far = camera.FarClip,
                 Background = new Vector4(bg.R, bg.G, bg.B, 1f),
                 Items = opaque.Concat(clear.OrderByDescending(x => x.Distance).Select(x => x.Item)).ToList(),
             };

@@ -40,7 +40,7 @@ public class ActorRootTests
     [InlineData(-707, 0, 707)]
     [InlineData(0, 0, -1000)]
     [InlineData(300, 0, -954)]
-    public void AnUprightOffsetStaysExactlyAbove(int fx, int fy, int fz)
+    public void An_upright_offset_stays_exactly_above(int fx, int fy, int fz)
     {
         (ActorRoot parent, ActorRoot child) = Attached(new VInt3(0, 500, 0));
         parent.forward = new VInt3(fx, fy, fz);
@@ -49,7 +49,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void EveryWriteOfLocationOrForwardCarriesTheChildren()
+    public void Every_write_of_location_or_forward_carries_the_children()
     {
         (ActorRoot parent, ActorRoot child) = Attached(new VInt3(0, 0, 2000));
         ActorRoot grandchild = _pool.Get();
@@ -66,7 +66,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void RemovingTheLastSlotStopsCarrying()
+    public void Removing_the_last_slot_stops_carrying()
     {
         ActorRoot parent = _pool.Get();
         ActorRoot a = _pool.Get();
@@ -86,7 +86,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void ARecycledChildIsSkipped()
+    public void A_recycled_child_is_skipped()
     {
         (ActorRoot parent, ActorRoot child) = Attached(new VInt3(0, 0, 1000));
         VInt3 before = child.location;
@@ -98,7 +98,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void SlotsRememberTheirOffset()
+    public void Slots_remember_their_offset()
     {
         var handle = new PoolObjHandle<ActorRoot>(_pool.Get());
         var plain = new ActorRootSlot(handle, new VInt3(1, 2, 3));
@@ -113,7 +113,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void MovingMarksTheShapeDirty()
+    public void Moving_marks_the_shape_dirty()
     {
         ActorRoot actor = _pool.Get();
         var sphere = new VCollisionSphere();
@@ -128,7 +128,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void RotationIsWrittenOnlyWhenRotatable()
+    public void Rotation_is_written_only_when_rotatable()
     {
         ActorRoot actor = _pool.Get();
         Quaternion turned = Quaternion.CreateFromYawPitchRoll(1, 0, 0);
@@ -140,7 +140,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void DefaultsOfANewActor()
+    public void Defaults_of_a_new_actor()
     {
         var actor = new ActorRoot();
         Assert.True(actor.bChkReset);
@@ -158,7 +158,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void TheSceneObjectIsTheDisplayNodes()
+    public void The_scene_object_is_the_display_nodes()
     {
         using var host = new HeadlessHost();
         var parent = new GameObject("parent");
@@ -181,7 +181,7 @@ public class ActorRootTests
     }
 
     [Fact]
-    public void RecordingTheMeshKeepsTheCurrentOne()
+    public void Recording_the_mesh_keeps_the_current_one()
     {
         using var host = new HeadlessHost();
         var mesh = new GameObject("mesh");

@@ -6,7 +6,7 @@ namespace Bumperbash.Collision.Tests.Containers;
 public class DictionaryViewTests
 {
     [Fact]
-    public void ReadsCastTheStoredObject()
+    public void Reads_cast_the_stored_object()
     {
         var view = new DictionaryView<int, string>(4);
         view.Add(1, "one");
@@ -22,7 +22,7 @@ public class DictionaryViewTests
     }
 
     [Fact]
-    public void TryGetValueTellsAStoredNoneFromAMissingKey()
+    public void Try_get_value_tells_a_stored_none_from_a_missing_key()
     {
         var view = new DictionaryView<string, object>();
         view["none"] = null;
@@ -39,7 +39,7 @@ public class DictionaryViewTests
     }
 
     [Fact]
-    public void EnumerationGivesTypedPairsAndCanRestart()
+    public void Enumeration_gives_typed_pairs_and_can_restart()
     {
         var view = new DictionaryView<int, string>();
         view.Add(1, "a");
@@ -58,7 +58,7 @@ public class DictionaryViewTests
     }
 
     [Fact]
-    public void UntypedEnumerationIsNotSupported()
+    public void Untyped_enumeration_is_not_supported()
     {
         IEnumerable untyped = new DictionaryView<int, string>();
         Assert.Throws<NotImplementedException>(() => untyped.GetEnumerator());

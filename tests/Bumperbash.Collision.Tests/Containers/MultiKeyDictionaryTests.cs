@@ -5,7 +5,7 @@ namespace Bumperbash.Collision.Tests.Containers;
 public class MultiKeyDictionaryTests
 {
     [Fact]
-    public void ReadingANewFirstKeyCreatesAndKeepsItsInnerDictionary()
+    public void Reading_a_new_first_key_creates_and_keeps_its_inner_dictionary()
     {
         var map = new MultiKeyDictionary<string, int, string>();
         Assert.False(map.ContainsKey("a", 1));

@@ -5,7 +5,7 @@ namespace Bumperbash.Collision.Tests.Math;
 public class GeometryTests
 {
     [Fact]
-    public void LineOfASegmentPassesThroughBothEnds()
+    public void Line_of_a_segment_passes_through_both_ends()
     {
         var src = new VInt2(100, -200);
         var vec = new VInt2(300, 700);
@@ -22,7 +22,7 @@ public class GeometryTests
     [InlineData(1000, 0, true)]
     [InlineData(1001, 0, false)]
     [InlineData(-1, 0, false)]
-    public void PointOnSegmentLiesBetweenTheEnds(long x, long y, bool expected) =>
+    public void Point_on_segment_lies_between_the_ends(long x, long y, bool expected) =>
         Assert.Equal(expected, IntMath.IsPointOnSegment(VInt2.zero, new VInt2(1000, 0), x, y));
 
     [Theory]
@@ -67,7 +67,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void PointInAConcavePolygonAndDegenerateOnes()
+    public void Point_in_a_concave_polygon_and_degenerate_ones()
     {
         // A "U": the notch between x 300…700 above y 300 is outside.
         VInt2[] u = [new(0, 0), new(1000, 0), new(1000, 1000), new(700, 1000), new(700, 300), new(300, 300), new(300, 1000), new(0, 1000)];
@@ -79,7 +79,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void SegmentIntoAPolygonSlidesAlongTheNearestEdge()
+    public void Segment_into_a_polygon_slides_along_the_nearest_edge()
     {
         // From the left, heading right and up into the square's left wall.
         bool hit = IntMath.SegIntersectPlg(new VInt2(-500, 200), new VInt2(1000, 400), Square, out VInt2 near, out VInt2 slide);
@@ -90,7 +90,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void SegmentThroughAPolygonHitsTheEdgeNearestItsStart()
+    public void Segment_through_a_polygon_hits_the_edge_nearest_its_start()
     {
         // Straight through: left wall at x 0 first, right wall at x 1000 later.
         Assert.True(IntMath.SegIntersectPlg(new VInt2(-500, 500), new VInt2(2000, -100), Square, out VInt2 near, out VInt2 slide));
@@ -100,7 +100,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void SegmentMissingThePolygon()
+    public void Segment_missing_the_polygon()
     {
         Assert.False(IntMath.SegIntersectPlg(new VInt2(-500, 2000), new VInt2(2000, 0), Square, out VInt2 near, out VInt2 slide));
         Assert.Equal(VInt2.zero, near);

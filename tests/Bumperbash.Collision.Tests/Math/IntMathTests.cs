@@ -26,7 +26,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void ThirtyTwoBitDivideWrapsWhereTheSixtyFourBitOneDoesNot()
+    public void Thirty_two_bit_divide_wraps_where_the_sixty_four_bit_one_does_not()
     {
         // int.MaxValue + (1000 / 2) overflows in 32 bits and becomes a large negative dividend.
         Assert.Equal(unchecked((int.MaxValue + 500) / 1000), IntMath.Divide(int.MaxValue, 1000));
@@ -34,7 +34,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void VectorDivisionsRoundEachComponent()
+    public void Vector_divisions_round_each_component()
     {
         var v = new VInt3(1500, -1500, 7);
         Assert.Equal(new VInt3(2, -2, 0), IntMath.Divide(v, 1000));
@@ -46,7 +46,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void SquareRootsAreTheFloorOfTheExactRoot()
+    public void Square_roots_are_the_floor_of_the_exact_root()
     {
         var random = new Random(7);
         var samples = new List<long> { 1, 2, 3, 4, 15, 16, 17, 99, 100, 0xFFFFFFFFL, 0x100000000L, 0x100000001L, long.MaxValue };
@@ -69,7 +69,7 @@ public class IntMathTests
     [InlineData(0L)]
     [InlineData(-1L)]
     [InlineData(long.MinValue)]
-    public void SquareRootOfANonPositiveArgumentIsZero(long a)
+    public void Square_root_of_a_non_positive_argument_is_zero(long a)
     {
         Assert.Equal(0, IntMath.SqrtLong(a));
         Assert.Equal(0, IntMath.Sqrt(a));
@@ -90,7 +90,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void ClampMaxAndLerp()
+    public void Clamp_max_and_lerp()
     {
         Assert.Equal(3, IntMath.Clamp(1, 3, 5));
         Assert.Equal(5, IntMath.Clamp(9, 3, 5));
@@ -104,7 +104,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void TransformMovesAPointIntoAnUprightFrame()
+    public void Transform_moves_a_point_into_an_upright_frame()
     {
         var facingX = new VInt3(1000, 0, 0);
         var at = new VInt3(10, 20, 30);
@@ -119,7 +119,7 @@ public class IntMathTests
     }
 
     [Fact]
-    public void TransformRoundsTheWeightedSumOnce()
+    public void Transform_rounds_the_weighted_sum_once()
     {
         var axisX = new VInt3(707, 0, -707);
         var axisY = VInt3.up;
@@ -135,7 +135,7 @@ public class IntMathTests
     [InlineData(31416, 10000, 2048, 0, -10000)]
     [InlineData(-31416, 20000, 3072, -10000, 0)]
     [InlineData(62832, 10000, 0, 0, 10000)]
-    public void SineAndCosineComeFromOneTableIndex(long nom, long den, int index, int sin, int cos)
+    public void Sine_and_cosine_come_from_one_table_index(long nom, long den, int index, int sin, int cos)
     {
         Assert.Equal(index, SinCosLookupTable.getIndex(nom, den));
         Assert.Equal(new VFactor(sin, 10000), IntMath.sin(nom, den));
@@ -180,14 +180,14 @@ public class IntMathTests
     }
 
     [Fact]
-    public void ArcTangentOfTheOriginIsZero()
+    public void Arc_tangent_of_the_origin_is_zero()
     {
         Assert.Equal(new VFactor(0, 10000), IntMath.atan2(0, 0));
         Assert.Equal(10000, IntMath.atan2(0, 0).den);
     }
 
     [Fact]
-    public void ArcTangentFollowsTheDoubleResultToTableResolution()
+    public void Arc_tangent_follows_the_double_result_to_table_resolution()
     {
         var random = new Random(11);
         for (int n = 0; n < 500; n++)

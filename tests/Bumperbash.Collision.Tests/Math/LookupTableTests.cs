@@ -8,7 +8,7 @@ public class LookupTableTests
     private static int Scaled(double value) => (int)System.Math.Round(value * 10000, MidpointRounding.AwayFromZero);
 
     [Fact]
-    public void SineAndCosineCoverAFullTurnInFourThousandSteps()
+    public void Sine_and_cosine_cover_a_full_turn_in_four_thousand_steps()
     {
         Assert.Equal(4096, SinCosLookupTable.sin_table.Length);
         Assert.Equal(4096, SinCosLookupTable.cos_table.Length);
@@ -35,7 +35,7 @@ public class LookupTableTests
     }
 
     [Fact]
-    public void ArcCosineSpansMinusOneToOneInclusive()
+    public void Arc_cosine_spans_minus_one_to_one_inclusive()
     {
         Assert.Equal(1025, AcosLookupTable.table.Length);
         for (int i = 0; i <= 1024; i++)
@@ -49,7 +49,7 @@ public class LookupTableTests
     }
 
     [Fact]
-    public void ArcTangentCoversTheFirstQuadrantRowByRow()
+    public void Arc_tangent_covers_the_first_quadrant_row_by_row()
     {
         Assert.Equal(16384, Atan2LookupTable.table.Length);
         Assert.Equal(128, Atan2LookupTable.DIM);

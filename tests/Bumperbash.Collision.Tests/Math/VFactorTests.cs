@@ -17,7 +17,7 @@ public class VFactorTests
 
     [Theory]
     [MemberData(nameof(Ordered))]
-    public void FractionsCompareByValueWhateverTheSignsOfTheirTerms(VFactor a, VFactor b, int order)
+    public void Fractions_compare_by_value_whatever_the_signs_of_their_terms(VFactor a, VFactor b, int order)
     {
         Assert.Equal(order < 0, a < b);
         Assert.Equal(order <= 0, a <= b);
@@ -34,7 +34,7 @@ public class VFactorTests
     [InlineData(-5, -2, 3, -1)]
     [InlineData(4, 2, 2, 0)]
     [InlineData(-4, -2, 2, 0)]
-    public void FractionsCompareWithIntegers(long nom, long den, long b, int order)
+    public void Fractions_compare_with_integers(long nom, long den, long b, int order)
     {
         var f = new VFactor(nom, den);
         Assert.Equal(order < 0, f < b);
@@ -46,7 +46,7 @@ public class VFactorTests
     }
 
     [Fact]
-    public void ArithmeticKeepsTheRawTerms()
+    public void Arithmetic_keeps_the_raw_terms()
     {
         AssertTerms(5, 6, new VFactor(1, 2) + new VFactor(1, 3));
         AssertTerms(0, 4, new VFactor(1, 2) - new VFactor(1, 2));
@@ -65,7 +65,7 @@ public class VFactorTests
     [InlineData(-7, 2, -4, -3, -3.5f)]
     [InlineData(7, -2, -4, -3, -3.5f)]
     [InlineData(1, 3, 0, 0, 0.33333334f)]
-    public void RoundingTruncatingAndSingle(long nom, long den, int round, int integer, float single)
+    public void Rounding_truncating_and_single(long nom, long den, int round, int integer, float single)
     {
         var f = new VFactor(nom, den);
         Assert.Equal(round, f.roundInt);
@@ -80,7 +80,7 @@ public class VFactorTests
     [InlineData(1, -2, false, true)]
     [InlineData(-1, 2, false, true)]
     [InlineData(0, -2, false, false)]
-    public void SignTests(long nom, long den, bool positive, bool negative)
+    public void Sign_tests(long nom, long den, bool positive, bool negative)
     {
         var f = new VFactor(nom, den);
         Assert.Equal(positive, f.IsPositive);
@@ -89,7 +89,7 @@ public class VFactorTests
     }
 
     [Fact]
-    public void ScalingVectorsAndIntegersRoundsOnce()
+    public void Scaling_vectors_and_integers_rounds_once()
     {
         var third = new VFactor(1, 3);
         Assert.Equal(new VInt3(333, -333, 1), new VInt3(1000, -1000, 2) * third);
@@ -102,7 +102,7 @@ public class VFactorTests
     }
 
     [Fact]
-    public void EqualsTakesOnlyFractions()
+    public void Equals_takes_only_fractions()
     {
         Assert.True(new VFactor(1, 2).Equals((object)new VFactor(2, 4)));
         Assert.False(new VFactor(1, 2).Equals(null));
@@ -129,7 +129,7 @@ public class VFactorTests
 
     [Theory]
     [MemberData(nameof(Strips))]
-    public void StripShrinksLargeTermsAndEnds(long nom, long den, long strippedNom, long strippedDen)
+    public void Strip_shrinks_large_terms_and_ends(long nom, long den, long strippedNom, long strippedDen)
     {
         var f = new VFactor(nom, den);
         f.strip();

@@ -26,7 +26,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ThousandthsBecomeFloatsInSinglePrecision()
+    public void Thousandths_become_floats_in_single_precision()
     {
         Assert.Equal(1234 * 0.001f, new VInt(1234).scalar);
         Assert.Equal(-0.001f, (float)new VInt(-1));
@@ -38,7 +38,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ScalarOperations()
+    public void Scalar_operations()
     {
         VInt five = 5;
         Assert.Equal(5, five.i);
@@ -71,14 +71,14 @@ public class VIntTests
         Assert.Equal(new VInt2(x, y), VInt2.Rotate(new VInt2(1000, 0), turns));
 
     [Fact]
-    public void RotateTurnsAnyVectorClockwise()
+    public void Rotate_turns_any_vector_clockwise()
     {
         Assert.Equal(new VInt2(7, -3), VInt2.Rotate(new VInt2(3, 7), 1));
         Assert.Equal(new VInt2(-3, -7), VInt2.Rotate(new VInt2(3, 7), 2));
     }
 
     [Fact]
-    public void TwoDimensionalLengthsAndProducts()
+    public void Two_dimensional_lengths_and_products()
     {
         var v = new VInt2(3000, 4000);
         Assert.Equal(25_000_000, v.sqrMagnitude);
@@ -104,7 +104,7 @@ public class VIntTests
     // The ×100 pre-scale leaves a tiny vector's length coarse: √20000 floors to 141.
     [InlineData(-1, -1, -709, -709)]
     [InlineData(0, 0, 0, 0)]
-    public void NormalizeScalesToLengthAThousand(int x, int y, int nx, int ny)
+    public void Normalize_scales_to_length_a_thousand(int x, int y, int nx, int ny)
     {
         var v = new VInt2(x, y);
         v.Normalize();
@@ -112,7 +112,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ClampMagnitudeShortensOnlyLongVectors()
+    public void Clamp_magnitude_shortens_only_long_vectors()
     {
         Assert.Equal(new VInt2(600, 800), VInt2.ClampMagnitude(new VInt2(3000, 4000), 1000));
         Assert.Equal(new VInt2(3000, 4000), VInt2.ClampMagnitude(new VInt2(3000, 4000), 5000));
@@ -121,7 +121,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void TwoDimensionalHelpers()
+    public void Two_dimensional_helpers()
     {
         var a = new VInt2(1, 5);
         var b = new VInt2(3, -2);
@@ -146,7 +146,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ThreeDimensionalLengths()
+    public void Three_dimensional_lengths()
     {
         var v = new VInt3(3000, 0, 4000);
         Assert.Equal(5000, v.magnitude);
@@ -165,7 +165,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void NormalizeReturnsTheFormerLength()
+    public void Normalize_returns_the_former_length()
     {
         var v = new VInt3(3000, 0, 4000);
         Assert.Equal(5000, v.Normalize());
@@ -180,7 +180,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void NormalizeToScalesInPlaceAndReturnsTheResult()
+    public void Normalize_to_scales_in_place_and_returns_the_result()
     {
         var v = new VInt3(3000, 0, 4000);
         Assert.Equal(new VInt3(6, 0, 8), v.NormalizeTo(10));
@@ -191,7 +191,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void CrossIsRescaledAndThirtyTwoBit()
+    public void Cross_is_rescaled_and_thirty_two_bit()
     {
         Assert.Equal(VInt3.right, VInt3.Cross(VInt3.up, VInt3.forward));
         Assert.Equal(-VInt3.right, VInt3.Cross(VInt3.forward, VInt3.up));
@@ -204,7 +204,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void DotProducts()
+    public void Dot_products()
     {
         var big = new VInt3(50000, 1, 50000);
         Assert.Equal(unchecked(2 * 50000 * 50000 + 1), VInt3.Dot(big, big));
@@ -216,7 +216,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void AnglesBetweenVectors()
+    public void Angles_between_vectors()
     {
         Assert.Equal(MathF.PI / 2, VInt3.Angle(VInt3.right, VInt3.forward), 5);
         Assert.Equal(0f, VInt3.Angle(VInt3.up, VInt3.up * 3));
@@ -231,7 +231,7 @@ public class VIntTests
     [InlineData(-15708, 10000, -1000, 0)]
     [InlineData(31416, 10000, 0, -1000)]
     [InlineData(62832, 10000, 0, 1000)]
-    public void RotateYTurnsFromForwardTowardRight(long nom, long den, int x, int z)
+    public void Rotate_y_turns_from_forward_toward_right(long nom, long den, int x, int z)
     {
         // The vertical part is dropped and the result has length 1000 whatever the input's length.
         Assert.Equal(new VInt3(x, 0, z), new VInt3(0, 2500, 3000).RotateY(new VFactor(nom, den)));
@@ -244,11 +244,11 @@ public class VIntTests
     [InlineData(-90, -1000, 0)]
     [InlineData(180, 0, -1000)]
     [InlineData(45, 707, 707)]
-    public void RotateYByDegrees(int degree, int x, int z) =>
+    public void Rotate_y_by_degrees(int degree, int x, int z) =>
         Assert.Equal(new VInt3(x, 0, z), new VInt3(0, 123, 2000).RotateY(degree));
 
     [Fact]
-    public void MoveTowardsStopsAtTheTarget()
+    public void Move_towards_stops_at_the_target()
     {
         var to = new VInt3(3000, 0, 4000);
         Assert.Equal(new VInt3(600, 0, 800), VInt3.MoveTowards(VInt3.zero, to, 1000));
@@ -258,7 +258,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void LerpForms()
+    public void Lerp_forms()
     {
         var a = new VInt3(1, 0, 10);
         var b = new VInt3(0, 3, 20);
@@ -274,7 +274,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ComponentOperators()
+    public void Component_operators()
     {
         var v = new VInt3(1, 3, 5);
         Assert.Equal(new VInt3(10, 18, 28), new VInt3(2, 3, 4) * new VInt3(5, 6, 7));
@@ -292,7 +292,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void DivBy2ShiftsArithmetically()
+    public void Div_by_2_shifts_arithmetically()
     {
         var v = new VInt3(-3, 3, 1);
         Assert.Equal(new VInt3(-2, 1, 0), v.DivBy2());
@@ -300,7 +300,7 @@ public class VIntTests
     }
 
     [Fact]
-    public void ThreeDimensionalHelpers()
+    public void Three_dimensional_helpers()
     {
         var v = new VInt3(7, 8, 9);
         Assert.Equal(7, v[0]);

@@ -12,7 +12,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void EveryUseGetsANewNonZeroSequence()
+    public void Every_use_gets_a_new_non_zero_sequence()
     {
         var pool = new RecyclingPool<Tracked>();
         Tracked first = pool.Get();
@@ -30,7 +30,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void ReleasingTwiceKeepsTheObjectOnceInThePool()
+    public void Releasing_twice_keeps_the_object_once_in_the_pool()
     {
         var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();
@@ -41,7 +41,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void AnObjectWithoutAPoolIgnoresRelease()
+    public void An_object_without_a_pool_ignores_release()
     {
         var loose = new Tracked { usingSeq = 5 };
         Assert.True(loose.bChkReset);
@@ -51,7 +51,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void APoolRefusesAnotherPoolsObject()
+    public void A_pool_refuses_another_pools_object()
     {
         var mine = new RecyclingPool<Tracked>();
         var other = new RecyclingPool<Tracked>();
@@ -60,7 +60,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void AHandleToAnIdleObjectIsEmpty()
+    public void A_handle_to_an_idle_object_is_empty()
     {
         var idle = new Tracked();
         var handle = new PoolObjHandle<Tracked>(idle);
@@ -71,7 +71,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void AHandleGoesStaleWhenItsObjectIsRecycled()
+    public void A_handle_goes_stale_when_its_object_is_recycled()
     {
         var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();
@@ -92,7 +92,7 @@ public class PooledHandleTests
     }
 
     [Fact]
-    public void HandlesAreEqualForTheSameObjectAndUseOnly()
+    public void Handles_are_equal_for_the_same_object_and_use_only()
     {
         var pool = new RecyclingPool<Tracked>();
         Tracked obj = pool.Get();

@@ -107,7 +107,7 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void TheSameSequenceGivesTheSameResultsBitForBit()
+    public void The_same_sequence_gives_the_same_results_bit_for_bit()
     {
         var pool = new RecyclingPool<ActorRoot>();
         List<long> first = Run(pool, 2024);

@@ -28,7 +28,7 @@ public class ShapeIntersectionTests
     [InlineData(2100, false)]
     [InlineData(2000, true)]
     [InlineData(1900, true)]
-    public void LongBoxesCrossingAtRightAngles(int distance, bool expected)
+    public void Long_boxes_crossing_at_right_angles(int distance, bool expected)
     {
         // Each 4000 long (bounding radius 2000), so only the separating axes tell them apart.
         var thin = new VInt3(200, 200, 4000);
@@ -41,7 +41,7 @@ public class ShapeIntersectionTests
     [Theory]
     [InlineData(1200, false)]
     [InlineData(1000, true)]
-    public void ATurnedSlabSeparatedOnlyByItsOwnAxis(int offset, bool expected)
+    public void A_turned_slab_separated_only_by_its_own_axis(int offset, bool expected)
     {
         // The slab faces 45°; along its thin axis the square's reach is 1414 + 100 < 1697 at 1200.
         VCollisionBox square = Box(0, 0, 0, new VInt3(2000, 1000, 2000));
@@ -68,7 +68,7 @@ public class ShapeIntersectionTests
     }
 
     [Fact]
-    public void BoxSphereQueryKeepsItsScratchValues()
+    public void Box_sphere_query_keeps_its_scratch_values()
     {
         VCollisionBox box = Box(100, 0, 0);
         box.Intersects(Sphere(5000, 0, 0, 250));
@@ -77,7 +77,7 @@ public class ShapeIntersectionTests
     }
 
     [Fact]
-    public void ClosestPointOfATurnedBox()
+    public void Closest_point_of_a_turned_box()
     {
         VCollisionBox box = Box(0, 0, 0, 1000, Facing(45));
         _ = box.WorldPos;
@@ -151,7 +151,7 @@ public class ShapeIntersectionTests
     }
 
     [Fact]
-    public void AboveTheCapOnlyTheSliceAtCapHeightReachesSideways()
+    public void Above_the_cap_only_the_slice_at_cap_height_reaches_sideways()
     {
         // 80 above the top cap, a sphere of 100 reaches the cylinder with a slice of √(100² − 80²) = 60.
         VCollisionCylinderSector sector = Sector(360, radius: 1000, height: 500);
@@ -166,7 +166,7 @@ public class ShapeIntersectionTests
     [InlineData(90, 500, 0, false)]
     [InlineData(-90, 0, 500, true)]
     [InlineData(0, 500, 0, true)]
-    public void SectorTurnedByItsOwnRotation(int rotation, int x, int z, bool expected)
+    public void Sector_turned_by_its_own_rotation(int rotation, int x, int z, bool expected)
     {
         // The owner faces +x; the sector's yaw turns on from there, +z toward +x toward −z.
         VCollisionCylinderSector sector = Sector(90, forward: VInt3.right, rotation: rotation);
@@ -188,7 +188,7 @@ public class ShapeIntersectionTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void DispatchOnTheOtherShapesType(string first, string second, bool intersects, bool edge)
+    public void Dispatch_on_the_other_shapes_type(string first, string second, bool intersects, bool edge)
     {
         // Every pair overlaps here; only the dispatch tables decide.
         VCollisionShape a = Make(first);
@@ -207,7 +207,7 @@ public class ShapeIntersectionTests
     };
 
     [Fact]
-    public void AShapeWithoutAnOwnerHitsNothing()
+    public void A_shape_without_an_owner_hits_nothing()
     {
         var loose = new VCollisionSphere();
         var looseBox = new VCollisionBox();

@@ -16,7 +16,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void AuthoringComponentMakesEachKindOfShape()
+    public void Authoring_component_makes_each_kind_of_shape()
     {
         using var host = new HeadlessHost();
         var component = new GameObject("a").AddComponent<SCollisionComponent>();
@@ -43,7 +43,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void CollidersBecomeShapesInThousandths()
+    public void Colliders_become_shapes_in_thousandths()
     {
         using var host = new HeadlessHost();
         var boxed = new GameObject("box");
@@ -81,7 +81,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void ActorCollisionPrefersTheAuthoringComponentAndIsMadeOnce()
+    public void Actor_collision_prefers_the_authoring_component_and_is_made_once()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("actor");
@@ -100,7 +100,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void WithoutAComponentTheColliderIsUsedAndTheMissIsCached()
+    public void Without_a_component_the_collider_is_used_and_the_miss_is_cached()
     {
         using var host = new HeadlessHost();
         var go = new GameObject("actor");
@@ -120,7 +120,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void AnActorWithNothingToMakeAShapeFromStaysWithout()
+    public void An_actor_with_nothing_to_make_a_shape_from_stays_without()
     {
         using var host = new HeadlessHost();
         Assert.Null(VCollisionShape.InitActorCollision(ActorOn(new GameObject("bare"))));
@@ -128,7 +128,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void ActorCollisionFromAnotherObject()
+    public void Actor_collision_from_another_object()
     {
         using var host = new HeadlessHost();
         var own = new GameObject("own");
@@ -148,7 +148,7 @@ public class ShapeSetupTests
     }
 
     [Fact]
-    public void ANewHostStartsWithAnEmptyCache()
+    public void A_new_host_starts_with_an_empty_cache()
     {
         using (var host = new HeadlessHost())
         {

@@ -7,7 +7,7 @@ namespace Bumperbash.Collision.Tests.Shapes;
 public class ShapeUpdateTests
 {
     [Fact]
-    public void NewShapesStartDirtyWithTheirDefaults()
+    public void New_shapes_start_dirty_with_their_defaults()
     {
         var box = new VCollisionBox();
         var sphere = new VCollisionSphere();
@@ -41,7 +41,7 @@ public class ShapeUpdateTests
 
     [Theory]
     [MemberData(nameof(Setters))]
-    public void SettersMarkOrClearTheDirtyFlag(string setter, Action<VCollisionShape> set, bool marksDirty)
+    public void Setters_mark_or_clear_the_dirty_flag(string setter, Action<VCollisionShape> set, bool marksDirty)
     {
         VCollisionShape shape = setter.Split(' ')[0] switch
         {
@@ -60,18 +60,18 @@ public class ShapeUpdateTests
     [InlineData(1, 1)]
     [InlineData(360, 360)]
     [InlineData(361, 360)]
-    public void SectorDegreeStaysWithinAFullTurn(int value, int stored) =>
+    public void Sector_degree_stays_within_a_full_turn(int value, int stored) =>
         Assert.Equal(stored, new VCollisionCylinderSector { Degree = value }.Degree);
 
     [Fact]
-    public void SectorHeightIsNeverNegative()
+    public void Sector_height_is_never_negative()
     {
         Assert.Equal(0, new VCollisionCylinderSector { Height = -5 }.Height);
         Assert.Equal(5, new VCollisionCylinderSector { Height = 5 }.Height);
     }
 
     [Fact]
-    public void MovingASphereOffsetAloneDoesNotRecomputeButARadiusChangeDoes()
+    public void Moving_a_sphere_offset_alone_does_not_recompute_but_a_radius_change_does()
     {
         VCollisionSphere sphere = Sphere(1000, 0, 0);
         Assert.Equal(new VInt3(1000, 0, 0), sphere.WorldPos);
@@ -86,7 +86,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void MovingTheOwnerBringsTheShapeAlongOnTheNextRead()
+    public void Moving_the_owner_brings_the_shape_along_on_the_next_read()
     {
         VCollisionSphere sphere = Sphere(0, 0, 0);
         ActorRoot owner = sphere.owner.handle!;
@@ -112,7 +112,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void BoxTakesTheOwnersFacingAsItsZAxisAsItIs()
+    public void Box_takes_the_owners_facing_as_its_z_axis_as_it_is()
     {
         var box = new VCollisionBox { Pos = new VInt3(0, 0, 1000), Size = new VInt3(1001, 2000, 3003) };
         At(box, 100, 0, 0, new VInt3(2000, 0, 0));
@@ -128,7 +128,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void BoxStretchesOverTheDistanceTravelled()
+    public void Box_stretches_over_the_distance_travelled()
     {
         var box = new VCollisionBox { Size = new VInt3(1000, 600, 1000) };
         box.UpdateShape(new VInt3(0, 0, 100), new VInt3(0, 0, 1000), 3001);
@@ -145,7 +145,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void SpheresAndSectorsIgnoreTheStretchingUpdate()
+    public void Spheres_and_sectors_ignore_the_stretching_update()
     {
         var sphere = new VCollisionSphere();
         var sector = new VCollisionCylinderSector();
@@ -163,7 +163,7 @@ public class ShapeUpdateTests
     [InlineData(120, -30)]
     [InlineData(360, 0)]
     [InlineData(1, 0)]
-    public void SectorEdgesOpenSymmetricallyAroundItsFacing(int degree, int facing)
+    public void Sector_edges_open_symmetrically_around_its_facing(int degree, int facing)
     {
         VCollisionCylinderSector sector = Sector(degree, forward: Facing(facing));
         _ = sector.WorldPos;
@@ -183,7 +183,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void SectorPositionFollowsTheOwnerButItsBoundsDoNotUpdate()
+    public void Sector_position_follows_the_owner_but_its_bounds_do_not_update()
     {
         VCollisionCylinderSector sector = Sector(90, radius: 700);
         sector.owner.handle!.location = new VInt3(3000, 0, 0);
@@ -198,7 +198,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void BoxAndSphereBoundsAreSquaresOnTheGround()
+    public void Box_and_sphere_bounds_are_squares_on_the_ground()
     {
         VCollisionBox box = Box(1000, 5000, 2000, new VInt3(400, 3000, 1000));
         box.GetAabb2D(out VInt2 boxOrigin, out VInt2 boxSize);
@@ -213,7 +213,7 @@ public class ShapeUpdateTests
     }
 
     [Fact]
-    public void BoxCornersTopFaceFirst()
+    public void Box_corners_top_face_first()
     {
         VCollisionBox box = Box(1000, 0, 0, new VInt3(2000, 1000, 4000));
         _ = box.WorldPos;

@@ -37,7 +37,7 @@ public class ListMemberUpdaterTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TheContainerMustStartWithExactlyOneChild(int children)
+    public void The_container_must_start_with_exactly_one_child(int children)
     {
         using var host = new HeadlessHost();
         (ListMemberUpdater updater, GameObject template) = Container(System.Math.Max(children - 1, 0));
@@ -50,7 +50,7 @@ public class ListMemberUpdaterTests
     }
 
     [Fact]
-    public void FiveElementsOnAFreshContainerUseTheTemplateAndFourCopies()
+    public void Five_elements_on_a_fresh_container_use_the_template_and_four_copies()
     {
         using var host = new HeadlessHost();
         (ListMemberUpdater updater, GameObject template) = Container();
@@ -75,7 +75,7 @@ public class ListMemberUpdaterTests
     }
 
     [Fact]
-    public void AShorterListDestroysTheSurplusAtTheEndOfTheFrame()
+    public void A_shorter_list_destroys_the_surplus_at_the_end_of_the_frame()
     {
         using var host = new HeadlessHost();
         (ListMemberUpdater updater, _) = Container();
@@ -94,7 +94,7 @@ public class ListMemberUpdaterTests
     }
 
     [Fact]
-    public void AnEmptyListHidesTheTemplateAndANewOneShowsItAgain()
+    public void An_empty_list_hides_the_template_and_a_new_one_shows_it_again()
     {
         using var host = new HeadlessHost();
         (ListMemberUpdater updater, GameObject template) = Container();
@@ -113,7 +113,7 @@ public class ListMemberUpdaterTests
     }
 
     [Fact]
-    public void TheSampleIsTakenOnceAndHidden()
+    public void The_sample_is_taken_once_and_hidden()
     {
         using var host = new HeadlessHost();
         (ListMemberUpdater updater, GameObject template) = Container();

@@ -39,7 +39,7 @@ public class ReplayTests
 
     private static ToyGame TheGame() => EngineObject.FindObjectsOfType<ToyGame>()[0];
 
-    private static ReplayReport Replay(byte[] file, Action<HostOptions>? change = null)
+    private static ReplayReport Replay(byte[] file, Action<HostOptions>? change = null, IPlatform? display = null)
     {
         var recording = RecordingFile.Decode(file);
         var scratch = Directory.CreateTempSubdirectory("bumperbash-replay-");
@@ -47,7 +47,7 @@ public class ReplayTests
         {
             var options = ReplayPlayer.Options(recording, scratch.FullName);
             change?.Invoke(options);
-            var platform = new ReplayPlatform(recording.Header);
+            var platform = new ReplayPlatform(recording.Header, display);
             using var host = new GameHost(platform, options);
             ToyGame.Register();
             host.LoadFirstScene(ToyGame.Scene);
@@ -68,6 +68,18 @@ public class ReplayTests
         Assert.Equal(240 / InputRecorder.DefaultChecksumInterval + 1, report.ChecksumsCompared);
         Assert.Equal(5, report.Notes.Count);
         Assert.Equal("spawned 7, window WindowPlacement { X = 5, Y = 6, Width = 700, Height = 800 }, fullscreen True", report.ReplayedSummary);
+    }
+
+    [Fact]
+    public void A_replay_in_a_window_gives_that_window_the_size_the_run_had()
+    {
+        var file = RecordToyRun();
+        var display = new HeadlessPlatform(540, 960);
+
+        var report = Replay(file, display: display);
+
+        Assert.True(report.Matches, report.Describe());
+        Assert.Equal((800, RecordingFile.Decode(file).Header.ScreenHeight), (display.Placement.Width, display.Placement.Height));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class DeviceInfoTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void TheIdentifierIsAHashThatHidesTheMachineIdAndDependsOnMachineAndUser()
+    public void The_identifier_is_a_hash_that_hides_the_machine_id_and_depends_on_machine_and_user()
     {
         const string MachineId = "3d1219c7c4c5404aaa1f6d2a48adfda4";
         string id = DeviceInfo.Identifier(MachineId, "alice");
@@ -28,7 +28,7 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData(null, "Hardware\t: BCM2835\nModel\t\t: Raspberry Pi 4 Model B\n", "Raspberry Pi 4 Model B")]
     [InlineData("  \n", "model name\t:\n", "Unknown")]
     [InlineData(null, null, "Unknown")]
-    public void TheModelComesFromTheFirmwareThenTheCpuThenAFallback(string? productName, string? cpuInfo, string model)
+    public void The_model_comes_from_the_firmware_then_the_cpu_then_a_fallback(string? productName, string? cpuInfo, string model)
     {
         string productFile = Path.Combine(dir, "product_name");
         string cpuFile = Path.Combine(dir, "cpuinfo");

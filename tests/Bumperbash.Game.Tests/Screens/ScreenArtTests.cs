@@ -25,7 +25,7 @@ public class ScreenArtTests
             Assert.InRange(drawn.Count, icon.Width * icon.Height / 5, icon.Width * icon.Height * 9 / 10);
             var nearest = drawn.GroupBy(p => NearestFist(icon.Pixels!, p)).MaxBy(g => g.Count())!.Key;
             Assert.Equal(id, nearest);
-        
+
         }
 
         var config = GameData.GetGameConfig;

@@ -6,7 +6,7 @@ namespace QuarryFramework.Tests.Net;
 public class ByteMemoryStreamTests
 {
     [Fact]
-    public void EveryTypedWriteIsLittleEndianAndReadsBack()
+    public void Every_typed_write_is_little_endian_and_reads_back()
     {
         var ms = new ByteMemoryStream();
         ms.WriteShort(-2);
@@ -53,7 +53,7 @@ public class ByteMemoryStreamTests
     }
 
     [Fact]
-    public void ShortReadsFillTheMissingHighBytesWithZero()
+    public void Short_reads_fill_the_missing_high_bytes_with_zero()
     {
         var ms = new ByteMemoryStream([0x11, 0x22, 0x33, 0x44, 0x55, 0x66]);
         ms.Position = 4;
@@ -65,7 +65,7 @@ public class ByteMemoryStreamTests
     }
 
     [Fact]
-    public void ULongAndLongBothTakeEightBytes()
+    public void U_long_and_long_both_take_eight_bytes()
     {
         var ms = new ByteMemoryStream([1, 0, 0, 0, 0, 0, 0, 0, 2, 0, 0, 0, 0, 0, 0, 0, 3]);
         Assert.Equal(1UL, ms.ReadULong());
@@ -80,13 +80,13 @@ public class ByteMemoryStreamTests
     [InlineData(new byte[] { 2 }, false)]
     [InlineData(new byte[] { 0xFF }, false)]
     [InlineData(new byte[0], false)]
-    public void ReadBoolIsTrueOnlyForTheByteOne(byte[] bytes, bool expected)
+    public void Read_bool_is_true_only_for_the_byte_one(byte[] bytes, bool expected)
     {
         Assert.Equal(expected, new ByteMemoryStream(bytes).ReadBool());
     }
 
     [Fact]
-    public void StringsArePrefixedWithTheirUtf8ByteCount()
+    public void Strings_are_prefixed_with_their_utf_8_byte_count()
     {
         var ms = new ByteMemoryStream();
         ms.WriteUTF8String("字符a");
@@ -99,7 +99,7 @@ public class ByteMemoryStreamTests
     }
 
     [Fact]
-    public void StringOf65535BytesFitsAnd65536IsRefusedWithoutWriting()
+    public void String_of_65535_bytes_fits_and_65536_is_refused_without_writing()
     {
         var ms = new ByteMemoryStream();
         ms.WriteUTF8String(new string('x', 65535));
@@ -115,14 +115,14 @@ public class ByteMemoryStreamTests
     }
 
     [Fact]
-    public void TruncatedStringDecodesItsMissingBytesAsZero()
+    public void Truncated_string_decodes_its_missing_bytes_as_zero()
     {
         var ms = new ByteMemoryStream([0x04, 0x00, (byte)'a', (byte)'b']);
         Assert.Equal("ab\0\0", ms.ReadUTF8String());
     }
 
     [Fact]
-    public void WritesGrowTheStreamAtTheCurrentPosition()
+    public void Writes_grow_the_stream_at_the_current_position()
     {
         var ms = new ByteMemoryStream();
         ms.WriteInt(1);

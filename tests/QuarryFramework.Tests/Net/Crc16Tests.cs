@@ -9,13 +9,13 @@ public class Crc16Tests
     [InlineData("123456789", 0x374B)]
     [InlineData("abc", 0x4957)]
     [InlineData("", 0xFFFF)]
-    public void MatchesThePublishedModbusVectorsWithBytesExchanged(string text, int expected)
+    public void Matches_the_published_modbus_vectors_with_bytes_exchanged(string text, int expected)
     {
         Assert.Equal((ushort)expected, Crc16.CalculateCrc16(Encoding.ASCII.GetBytes(text)));
     }
 
     [Fact]
-    public void TablesStartAndEndLikeThePublishedModbusTables()
+    public void Tables_start_and_end_like_the_published_modbus_tables()
     {
         Assert.Equal(new byte[] { 0x00, 0xC1, 0x81, 0x40, 0x01, 0xC0, 0x80, 0x41 }, Crc16._auchCRCHi[..8]);
         Assert.Equal(new byte[] { 0x00, 0xC0, 0xC1, 0x01, 0xC3, 0x03, 0x02, 0xC2 }, Crc16._auchCRCLo[..8]);
@@ -24,7 +24,7 @@ public class Crc16Tests
     }
 
     [Fact]
-    public void AgreesWithABitwiseModbusCrcOnRandomBuffers()
+    public void Agrees_with_a_bitwise_modbus_crc_on_random_buffers()
     {
         var random = new Random(1234);
         for (int n = 0; n < 200; n++)

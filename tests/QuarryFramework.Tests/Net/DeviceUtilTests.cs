@@ -3,7 +3,7 @@ namespace QuarryFramework.Tests.Net;
 public class DeviceUtilTests
 {
     [Fact]
-    public void TheDeviceValuesAreStableAndTheRawMachineIdStaysHidden()
+    public void The_device_values_are_stable_and_the_raw_machine_id_stays_hidden()
     {
         Assert.Matches("^[0-9a-f]{64}$", DeviceUtil.DeviceIdentifier);
         // Stable: the framework's value is the engine's one, which is built from the machine and the user.

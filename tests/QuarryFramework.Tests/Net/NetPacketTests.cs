@@ -7,7 +7,7 @@ namespace QuarryFramework.Tests.Net;
 public class NetPacketTests
 {
     [Fact]
-    public void UncompressedPacketCarriesLengthFlagCrcAndScrambledData()
+    public void Uncompressed_packet_carries_length_flag_crc_and_scrambled_data()
     {
         byte[] message = PacketTestData.Message(4001, [1, 2, 3, 4, 5]);
         byte[] original = (byte[])message.Clone();
@@ -23,7 +23,7 @@ public class NetPacketTests
     }
 
     [Fact]
-    public void CompressedPacketHoldsAZlibStreamUnderTheScrambling()
+    public void Compressed_packet_holds_a_zlib_stream_under_the_scrambling()
     {
         byte[] message = PacketTestData.Message(7, Enumerable.Range(0, 1000).Select(i => (byte)(i % 10)).ToArray());
 
@@ -44,7 +44,7 @@ public class NetPacketTests
     [InlineData(false, 300)]
     [InlineData(true, 0)]
     [InlineData(true, 5000)]
-    public void OpenGivesBackWhatBuildFramed(bool compress, int payloadLength)
+    public void Open_gives_back_what_build_framed(bool compress, int payloadLength)
     {
         byte[] payload = new byte[payloadLength];
         new Random(payloadLength).NextBytes(payload);
@@ -80,7 +80,7 @@ public class NetPacketTests
 
     [Theory]
     [MemberData(nameof(BadBodies))]
-    public void OpenRefusesMalformedBodiesWithALogLine(byte[] body, string line)
+    public void Open_refuses_malformed_bodies_with_a_log_line(byte[] body, string line)
     {
         Assert.Equal(line, NetPacket.Open(body, out _, out _));
     }
@@ -99,7 +99,7 @@ public class NetPacketTests
     }
 
     [Fact]
-    public void AnyFlagOtherThanOneMeansUncompressed()
+    public void Any_flag_other_than_one_means_uncompressed()
     {
         byte[] body = PacketTestData.Good(2, PacketTestData.Message(3, [9]))[2..];
         Assert.Null(NetPacket.Open(body, out ushort id, out byte[] payload));

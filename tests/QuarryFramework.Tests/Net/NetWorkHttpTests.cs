@@ -41,13 +41,13 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void TheClientLivesOnItsPathInTheScene()
+    public void The_client_lives_on_its_path_in_the_scene()
     {
         Assert.Same(http.GameObject, GameObject.Find("[Net]")!.Transform.Find("[Http]")!.GameObject);
     }
 
     [Fact]
-    public void AGetReportsTheResponseText()
+    public void A_get_reports_the_response_text()
     {
         server.Answer = r => (200, "OK", r.Method + " " + r.Path + " 你好");
 
@@ -57,7 +57,7 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void APostSendsTheMapAsJsonInAFormFieldWithAnEmptyName()
+    public void A_post_sends_the_map_as_json_in_a_form_field_with_an_empty_name()
     {
         var dic = new Dictionary<string, object> { ["Level"] = 12, ["DeviceModel"] = "stale" };
 
@@ -76,7 +76,7 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void APostWithoutAMapSendsOneEmptyField()
+    public void A_post_without_a_map_sends_one_empty_field()
     {
         Request(server.Url, isPost: true);
 
@@ -88,7 +88,7 @@ public sealed class NetWorkHttpTests : IDisposable
     [InlineData("Null", false, "", "Null")]
     [InlineData("null ", false, "", "null ")]
     [InlineData("", false, "", "")]
-    public void TheLiteralNullBodyIsReportedAsNoData(string body, bool hasError, string errorInfo, string value)
+    public void The_literal_null_body_is_reported_as_no_data(string body, bool hasError, string errorInfo, string value)
     {
         server.Answer = _ => (200, "OK", body);
 
@@ -98,7 +98,7 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void ErrorsKeepTheLastValueInTheOneReusedResultObject()
+    public void Errors_keep_the_last_value_in_the_one_reused_result_object()
     {
         server.Answer = _ => (200, "OK", "first");
         Request(server.Url);
@@ -115,7 +115,7 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void ARequestWhileBusyIsDroppedAndTheCallbackMayStartTheNext()
+    public void A_request_while_busy_is_dropped_and_the_callback_may_start_the_next()
     {
         int dropped = 0;
         var chained = new List<string>();
@@ -135,7 +135,7 @@ public sealed class NetWorkHttpTests : IDisposable
     }
 
     [Fact]
-    public void ARequestThatIsNeverAnsweredEndsWithATimeout()
+    public void A_request_that_is_never_answered_ends_with_a_timeout()
     {
         server.Silent = true;
         // A fraction of a second is enough to show the unanswered request ends, without a real second of waiting.

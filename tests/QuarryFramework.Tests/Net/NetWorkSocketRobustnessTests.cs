@@ -36,7 +36,7 @@ public sealed class NetWorkSocketRobustnessTests : IDisposable
     private int Refusals => log.Lines.Count(line => RefusalPrefixes.Any(prefix => line.StartsWith(prefix, StringComparison.Ordinal)));
 
     [Fact]
-    public void ThousandsOfBrokenPacketsAreDroppedOneByOneAndEveryGoodOneArrives()
+    public void Thousands_of_broken_packets_are_dropped_one_by_one_and_every_good_one_arrives()
     {
         var random = new Random(2024);
         var expected = new List<byte[]>();
@@ -72,7 +72,7 @@ public sealed class NetWorkSocketRobustnessTests : IDisposable
     }
 
     [Fact]
-    public void RandomBytesAndALengthThatNeverArrivesEndWithTheConnectionAndAReconnectWorks()
+    public void Random_bytes_and_a_length_that_never_arrives_end_with_the_connection_and_a_reconnect_works()
     {
         var random = new Random(77);
         byte[] noise = new byte[200_000];

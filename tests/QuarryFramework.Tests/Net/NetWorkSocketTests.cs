@@ -49,7 +49,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void ConnectLogsAndCallsOnConnectOkOnceAndAConnectedClientIgnoresConnect()
+    public void Connect_logs_and_calls_on_connect_ok_once_and_a_connected_client_ignores_connect()
     {
         int calls = 0;
         client.OnConnectOk = () => calls++;
@@ -66,7 +66,7 @@ public sealed class NetWorkSocketTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreachableAddresses))]
-    public void AFailedConnectLogsTheReasonAndDoesNotCallOnConnectOk(string ip)
+    public void A_failed_connect_logs_the_reason_and_does_not_call_on_connect_ok(string ip)
     {
         int port = server.Port;
         server.Dispose();
@@ -91,7 +91,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void SentMessagesArriveInOrderFramedCompressedAboveTwoHundredBytes()
+    public void Sent_messages_arrive_in_order_framed_compressed_above_two_hundred_bytes()
     {
         client.Connect(server.Ip, server.Port);
         int[] lengths = [2, 150, 200, 201, 5000, 60000, 3, 10];
@@ -125,7 +125,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void ManyMessagesFromSeveralThreadsAllArriveWhole()
+    public void Many_messages_from_several_threads_all_arrive_whole()
     {
         client.Connect(server.Ip, server.Port);
         const int PerThread = 200;
@@ -148,7 +148,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void AFrameDispatchesAtMostSixPackets()
+    public void A_frame_dispatches_at_most_six_packets()
     {
         client.Connect(server.Ip, server.Port);
         byte[][] payloads = Enumerable.Range(0, 10).Select(i => Payload(i, 300)).ToArray();
@@ -167,7 +167,7 @@ public sealed class NetWorkSocketTests : IDisposable
     [InlineData(5, new[] { 1, 7, 10 })]
     // After six quiet frames the next one only resets the counter.
     [InlineData(6, new[] { 0, 6, 10 })]
-    public void QuietFramesCountAgainstTheNextFramesSixPackets(int quietFrames, int[] dispatchedAfterEachFrame)
+    public void Quiet_frames_count_against_the_next_frames_six_packets(int quietFrames, int[] dispatchedAfterEachFrame)
     {
         client.Connect(server.Ip, server.Port);
         hub.Host.Step(quietFrames);
@@ -182,7 +182,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void APacketSplitOverThreeWritesIsDispatchedOnceWhole()
+    public void A_packet_split_over_three_writes_is_dispatched_once_whole()
     {
         client.Connect(server.Ip, server.Port);
         byte[] payload = Payload(1, 3000);
@@ -203,7 +203,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void APacketWithABadChecksumIsLoggedAndThePacketAfterItArrives()
+    public void A_packet_with_a_bad_checksum_is_logged_and_the_packet_after_it_arrives()
     {
         client.Connect(server.Ip, server.Port);
         byte[] bad = client.MakeData(PacketTestData.Message(7, [1, 2, 3]));
@@ -217,7 +217,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheServerClosesTheLineIsLoggedAndAReconnectSendsWhatWasQueued()
+    public void After_the_server_closes_the_line_is_logged_and_a_reconnect_sends_what_was_queued()
     {
         client.Connect(server.Ip, server.Port);
         server.DropClient();
@@ -236,7 +236,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void DisConnectClosesTheConnectionAndAllowsANewOne()
+    public void Dis_connect_closes_the_connection_and_allows_a_new_one()
     {
         client.Connect(server.Ip, server.Port);
 
@@ -251,7 +251,7 @@ public sealed class NetWorkSocketTests : IDisposable
     }
 
     [Fact]
-    public void AMessageTooLongForTheLengthFieldIsRefusedBeforeItIsQueued()
+    public void A_message_too_long_for_the_length_field_is_refused_before_it_is_queued()
     {
         client.Connect(server.Ip, server.Port);
         byte[] incompressible = Payload(5, 70000);

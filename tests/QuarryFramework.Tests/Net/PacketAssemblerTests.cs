@@ -10,7 +10,7 @@ public class PacketAssemblerTests
     private void Feed(params byte[] bytes) => PacketAssembler.Append(stream, bytes, bytes.Length, bodies.Add);
 
     [Fact]
-    public void TwoPacketsInOneReadAreBothCut()
+    public void Two_packets_in_one_read_are_both_cut()
     {
         Feed(PacketTestData.Concat(PacketTestData.WithBody([1, 2, 3]), PacketTestData.WithBody([4, 5, 6, 7])));
 
@@ -19,7 +19,7 @@ public class PacketAssemblerTests
     }
 
     [Fact]
-    public void PacketSplitOverThreeReadsIsCutOnceAfterTheLast()
+    public void Packet_split_over_three_reads_is_cut_once_after_the_last()
     {
         byte[] packet = PacketTestData.WithBody([10, 20, 30, 40, 50]);
 
@@ -32,7 +32,7 @@ public class PacketAssemblerTests
     }
 
     [Fact]
-    public void ALengthFieldAloneWaitsEvenWhenItSaysZero()
+    public void A_length_field_alone_waits_even_when_it_says_zero()
     {
         Feed(0, 0);
         Assert.Empty(bodies);
@@ -44,7 +44,7 @@ public class PacketAssemblerTests
     }
 
     [Fact]
-    public void TheIncompleteRestMovesToTheStartAndCompletesLater()
+    public void The_incomplete_rest_moves_to_the_start_and_completes_later()
     {
         byte[] first = PacketTestData.WithBody([1, 1, 1]);
         byte[] second = PacketTestData.WithBody([2, 2, 2, 2]);
@@ -58,7 +58,7 @@ public class PacketAssemblerTests
     }
 
     [Fact]
-    public void RandomSplitsOfAStreamGiveTheSameBodies()
+    public void Random_splits_of_a_stream_give_the_same_bodies()
     {
         var random = new Random(99);
         var expected = new List<byte[]>();

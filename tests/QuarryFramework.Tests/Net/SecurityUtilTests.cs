@@ -6,7 +6,7 @@ namespace QuarryFramework.Tests.Net;
 public class SecurityUtilTests
 {
     [Fact]
-    public void XorWorksInPlaceAndTwiceRestoresTheInput()
+    public void Xor_works_in_place_and_twice_restores_the_input()
     {
         byte[] original = new byte[100];
         new Random(3).NextBytes(original);
@@ -19,7 +19,7 @@ public class SecurityUtilTests
     }
 
     [Fact]
-    public void KeyTableOfTheBuildRepeatsEvery22Bytes()
+    public void Key_table_of_the_build_repeats_every_22_bytes()
     {
         string hex = typeof(SecurityUtil).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "NetScrambleTable").Value!;

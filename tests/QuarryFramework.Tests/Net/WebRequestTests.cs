@@ -15,7 +15,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void AnErrorStatusKeepsItsCodeAndBody()
+    public void An_error_status_keeps_its_code_and_body()
     {
         server.Answer = _ => (503, "Service Unavailable", "later");
 
@@ -28,7 +28,7 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
-    public void SendingTwiceGivesTheSameOperationAndOneRequest()
+    public void Sending_twice_gives_the_same_operation_and_one_request()
     {
         var request = WebRequest.Post(server.Url, [new("a b", "ü&=")]);
 
@@ -43,7 +43,7 @@ public sealed class WebRequestTests : IDisposable
     [Theory]
     [InlineData("not a url")]
     [InlineData("ftp://127.0.0.1/file")]
-    public void AnUnusableUrlEndsWithAnError(string url)
+    public void An_unusable_url_ends_with_an_error(string url)
     {
         WebRequestOperation operation = WebRequest.Get(url).Send();
         NetPump.StepUntil(host, () => operation.IsDone);

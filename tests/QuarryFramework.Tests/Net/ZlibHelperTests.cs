@@ -13,7 +13,7 @@ public class ZlibHelperTests
     [InlineData(1)]
     [InlineData(6)]
     [InlineData(9)]
-    public void CompressedBytesAreAZlibStreamThatRoundTrips(int level)
+    public void Compressed_bytes_are_a_zlib_stream_that_round_trips(int level)
     {
         byte[] compressed = ZlibHelper.CompressBytes(Sample, level);
 
@@ -29,7 +29,7 @@ public class ZlibHelperTests
     [InlineData(4)]
     [InlineData(6)]
     [InlineData(9)]
-    public void EmptyInputGivesAValidZlibStream(int level)
+    public void Empty_input_gives_a_valid_zlib_stream(int level)
     {
         byte[] compressed = ZlibHelper.CompressBytes([], level);
         Assert.Equal(0, ((compressed[0] << 8) | compressed[1]) % 31);
@@ -38,7 +38,7 @@ public class ZlibHelperTests
     }
 
     [Fact]
-    public void InflatesAStreamFromAnotherZlibWriter()
+    public void Inflates_a_stream_from_another_zlib_writer()
     {
         using var output = new MemoryStream();
         using (var zlib = new ZLibStream(output, CompressionLevel.SmallestSize, leaveOpen: true))
@@ -50,7 +50,7 @@ public class ZlibHelperTests
     }
 
     [Fact]
-    public void StringsTravelAsBase64OfTheZlibStream()
+    public void Strings_travel_as_base_64_of_the_zlib_stream()
     {
         string packed = ZlibHelper.CompressString("你好, zlib", 6);
         Assert.Equal("你好, zlib", Encoding.UTF8.GetString(InflateWithPlatformZlib(Convert.FromBase64String(packed))));
@@ -58,13 +58,13 @@ public class ZlibHelperTests
     }
 
     [Fact]
-    public void GetStringByGZIPDataOnlyDecodesUtf8()
+    public void Get_string_by_GZIP_data_only_decodes_utf_8()
     {
         Assert.Equal("数据", ZlibHelper.GetStringByGZIPData(Encoding.UTF8.GetBytes("数据")));
     }
 
     [Fact]
-    public void CorruptAndCutOffStreamsRaiseInvalidData()
+    public void Corrupt_and_cut_off_streams_raise_invalid_data()
     {
         byte[] compressed = ZlibHelper.CompressBytes(Sample, 6);
         byte[] badChecksum = (byte[])compressed.Clone();
@@ -88,7 +88,7 @@ public class ZlibHelperTests
     }
 
     [Fact]
-    public void CopyStreamCopiesInChunksUntilTheEndAndFlushes()
+    public void Copy_stream_copies_in_chunks_until_the_end_and_flushes()
     {
         byte[] data = new byte[4500];
         new Random(7).NextBytes(data);
