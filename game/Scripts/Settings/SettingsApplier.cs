@@ -1,13 +1,15 @@
 using System.Numerics;
 using Bumperbash.Engine;
+using Game.UI;
 using QuarryFramework.UI;
 
 namespace Game;
 
 /// <summary>
 /// Puts the player's settings to work: the text size on the screens' scaler, and the window where the last run left
-/// it (its place, size and fullscreen), which it stores again when the game quits. The larger text is the HUD's: the
-/// pop-up panels are as tall as the layout, so their layers are scaled back to fit the window whole.
+/// it (its place, size and fullscreen), which it stores again when the game quits. The pop-up layers have a scale of
+/// their own: in a wide window a landscape layout (see <see cref="PanelShape"/>), and the larger text only as far as
+/// the panels shown still fit the window whole.
 /// </summary>
 public class SettingsApplier : Behaviour
 {
@@ -67,14 +69,30 @@ public class SettingsApplier : Behaviour
         if (UIManager.Instance is not { } ui || ui.UICanvas?.GetComponent<UiScaler>() is not { } scaler) return;
         float zoom = scaler.Zoom > 0 ? scaler.Zoom : 1f;
         float scale = scaler.ComputeScaleFactor();
-        if (scale <= 0) return;
-        var canvas = new Vector2(Screen.Width, Screen.Height) / scale;
+        if (scale <= 0 || Screen.Width <= 0 || Screen.Height <= 0) return;
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        bool wide = PanelShape.IsWide;
+        float layout = wide ? Math.Min(screen.X / PanelShape.WideReference.X, screen.Y / PanelShape.WideReference.Y) : scale / zoom;
         foreach (var level in s_FittedLayers)
         {
             var layer = ui.GetTransformByUILevel(level);
             if (layer.GetComponent<RectTransform>() is not { } rect) continue;
-            rect.SizeDelta = canvas * (zoom - 1);
-            layer.LocalScale = new Vector3(1 / zoom, 1 / zoom, 1);
+            float fitted = layout * LayerZoom(layer, screen / layout, zoom, wide);
+            rect.SizeDelta = screen / fitted - screen / scale;
+            layer.LocalScale = new Vector3(fitted / scale, fitted / scale, 1);
         }
+    }
+
+    /// <summary>The larger text as far as every panel shown on the layer still fits in <paramref name="area"/>; never below the layout's size.</summary>
+    private static float LayerZoom(Transform layer, Vector2 area, float zoom, bool wide)
+    {
+        float grow = zoom;
+        for (int i = 0; i < layer.ChildCount; i++)
+        {
+            var panel = layer.GetChild(i);
+            if (!panel.GameObject.ActiveSelf) continue;
+            grow = Math.Min(grow, panel.GetComponent<PanelRoom>() is { } room ? room.Growth(area, wide) : 1f);
+        }
+        return Math.Max(1f, grow);
     }
 }

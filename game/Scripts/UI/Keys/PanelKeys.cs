@@ -25,6 +25,8 @@ public class PanelKeys : Behaviour
     public Func<IReadOnlyList<Button>>? Entries;
     /// <summary>How many entries a row holds: left and right move by one, up and down by a row.</summary>
     public int Columns = 1;
+    /// <summary>When set, the row length now (a layout that changes with the window's shape); it overrides <see cref="Columns"/>.</summary>
+    public Func<int>? ColumnsNow;
 
     private int m_Focus = -1;
     private int m_ShownFrame = -1;
@@ -92,7 +94,7 @@ public class PanelKeys : Behaviour
 
     private int? Arrow()
     {
-        int columns = Math.Max(1, Columns);
+        int columns = Math.Max(1, ColumnsNow?.Invoke() ?? Columns);
         if (Input.GetKeyDown(Key.Left)) return -1;
         if (Input.GetKeyDown(Key.Right)) return 1;
         if (Input.GetKeyDown(Key.Up)) return -columns;

@@ -59,7 +59,8 @@ public class ShopEntry : Behaviour
         shop.btnCloseShop.onClick.AddListener(CloseShop);
         var keys = PanelKeys.Attach(shop, shop.btnCloseShop);
         keys.Back = null;
-        keys.Columns = 3;
+        var grid = shop.GridContent!.GetComponent<UiGrid>()!;
+        keys.ColumnsNow = () => grid.ColumnsNow;
         keys.Entries = () => [.. shop.GridContent!.GetComponentsInChildren<ShopItem>().Select(item => item.m_BtnSelf!)];
         ShowBalance(shop);
         HoldInputBack(true);

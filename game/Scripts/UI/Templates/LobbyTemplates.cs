@@ -20,30 +20,43 @@ internal static class LobbyTemplates
         return view.GameObject;
     }
 
+    /// <summary>
+    /// The shop. In a wide window its card is wide and low: the balance, level and fists count in one line, the five
+    /// entries in one row, the close button under them.
+    /// </summary>
     public static GameObject BuildShop()
     {
         var view = PanelRoot<ShopView>();
+        PanelRoom.Add(view, tall: new Vector2(980, 1780), wide: new Vector2(1860, 1020));
         var card = ResultTemplates.Card(view, "SHOP", ScreenStyle.Coin, height: 1700);
+        WideCard(card, new Vector2(1800, 960));
 
         var coins = Box(card, "Coins", Top, new Vector2(0, -250), new Vector2(520, 120), ScreenStyle.Ink);
+        Wide(coins, TopLeft, new Vector2(60, -195));
         var icon = Box(coins, "CoinIcon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(90, 90), ScreenStyle.Coin);
         Fill(Label(icon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         view.meneycount = Bind(Label(coins, "meneycount", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(360, 100), TextAnchor.MiddleRight));
         view.levelText = Bind(Label(card, "levelText", "", ScreenStyle.Small, ScreenStyle.Muted, TopLeft, new Vector2(50, -390), new Vector2(400, 60), TextAnchor.MiddleLeft, bold: false));
+        WideFont(Wide(view.levelText, TopLeft, new Vector2(640, -195), new Vector2(500, 60)), WideSmall);
         view.carCount = Bind(Label(card, "carCount", "", ScreenStyle.Small, ScreenStyle.Muted, TopRight, new Vector2(-50, -390), new Vector2(400, 60), TextAnchor.MiddleRight, bold: false));
+        WideFont(Wide(view.carCount, TopRight, new Vector2(-60, -195), new Vector2(500, 60)), WideSmall);
         var note = Label(card, "Rule", ShopNote.Rule, ScreenStyle.Small, ScreenStyle.Ink, Top, new Vector2(0, -450), new Vector2(860, 60), bold: false);
+        WideFont(Wide(note, TopLeft, new Vector2(640, -255), new Vector2(1100, 60)), WideSmall);
         note.GameObject.AddComponent<ShopNote>().m_Text = note;
 
         var grid = Node(card, "GridContent", Top, new Vector2(0, -530), new Vector2(860, 2 * ItemSize.Y + 30));
+        Wide(grid, Top, new Vector2(0, -350), new Vector2(1700, ItemSize.Y));
         grid.GameObject.AddComponent<ListMemberUpdater>();
         var layout = grid.GameObject.AddComponent<UiGrid>();
         layout.Columns = 3;
+        layout.WideColumns = 5;
         layout.CellSize = ItemSize;
         layout.Spacing = new Vector2(25, 30);
         view.GridContent = Bind(grid);
         BuildItem(grid);
 
         view.btnCloseShop = Bind(Button(card, "btnCloseShop", "Close  [B]", Bottom, new Vector2(0, 150), new Vector2(560, 160), ScreenStyle.Accent, ScreenStyle.Big, ScreenStyle.Paper));
+        Wide(view.btnCloseShop, Bottom, new Vector2(0, 40), new Vector2(560, 140));
         return view.GameObject;
     }
 
@@ -65,7 +78,8 @@ internal static class LobbyTemplates
         var buy = Node(rect, "BuyObj", Center, Vector2.Zero, ItemSize);
         Box(buy, "Lock", Top, new Vector2(0, -25), new Vector2(230, 230), new Color(0, 0, 0, 0.45f));
         var tag = Box(buy, "NeedsTag", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Ink);
-        Label(tag, "Needs", "NEEDS", 28, ScreenStyle.Muted, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(100, 70), TextAnchor.MiddleLeft);
+        var needs = Label(tag, "Needs", "NEEDS", 28, ScreenStyle.Muted, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(100, 70), TextAnchor.MiddleLeft);
+        WideFont(Wide(needs, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(110, 70)), 32);
         item.m_PriceText = Label(tag, "PriceText", ShopItem.PriceText, ScreenStyle.Body, ScreenStyle.Coin, Right, new Vector2(-15, 0), new Vector2(130, 80), TextAnchor.MiddleRight);
         item.m_BuyObj = buy.GameObject;
         rect.GameObject.AddComponent<ShopRefusal>().m_Item = item;

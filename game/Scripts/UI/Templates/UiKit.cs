@@ -115,4 +115,30 @@ internal static class UiKit
             Fill(Label(rect, "Caption", caption, fontSize, captionColor ?? ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         return button;
     }
+
+    /// <summary>The title band's height on a wide window's card, lower than the portrait one.</summary>
+    public const float WideBand = 160;
+
+    /// <summary>The smallest text on a wide window's panels, a little larger than <see cref="ScreenStyle.Small"/>.</summary>
+    public const int WideSmall = 44;
+
+    /// <summary>Gives <paramref name="node"/> its place in a wide window (see <see cref="WideShape"/>); a size of null keeps its size.</summary>
+    public static T Wide<T>(T node, Vector2 anchor, Vector2 position, Vector2? size = null) where T : Component
+    {
+        WideShape.Place(node, anchor, position, size);
+        return node;
+    }
+
+    public static Text WideFont(Text label, int fontSize)
+    {
+        WideShape.Font(label, fontSize);
+        return label;
+    }
+
+    /// <summary>A card of <see cref="ResultTemplates.Card"/> becomes <paramref name="size"/> in a wide window, with a lower title band.</summary>
+    public static void WideCard(Component card, Vector2 size)
+    {
+        Wide(card, Center, Vector2.Zero, size);
+        Wide(card.Transform.Find("TitleBand")!.GetComponent<RectTransform>()!, Top, Vector2.Zero, new Vector2(size.X, WideBand));
+    }
 }
