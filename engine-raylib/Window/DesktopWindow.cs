@@ -30,7 +30,8 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         settings ??= new WindowSettings();
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"Window size {width}x{height} is not positive.");
         // Raylib crashes instead of failing when it finds no display, so look first.
-        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        using var display = DisplayProbe.Hold(null, out string? problem);
+        if (problem != null) throw new InvalidOperationException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
@@ -44,7 +45,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
             Environment.CurrentDirectory = screenshotDir;
             m_ScreenshotDir = screenshotDir;
         }
-        try { InitWindow(width, height, title); }
+        try { WindowStart.Open(width, height, title); }
         finally { Environment.CurrentDirectory = workingDir; }
         if (!IsWindowReady()) throw new InvalidOperationException(DisplayProbe.NoDisplay);
         m_Open = true;

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Bumperbash.App.Tests;
 
 /// <summary>The real window on a machine with a display but no sound card (as CI is), run as its own process.</summary>
@@ -9,12 +7,12 @@ public class NoSoundDeviceTests
     public async Task Without_a_sound_device_the_window_says_so_in_one_line_and_exits_cleanly()
     {
         // Needs a virtual display, and a machine whose sound card would make the test meaningless.
-        if (!OnPath("xvfb-run") || HasSoundCard()) return;
+        if (!VirtualDisplay.Available || HasSoundCard()) return;
         string dir = Path.Combine(Path.GetTempPath(), "bumperbash-quiet-" + Guid.NewGuid().ToString("N"));
-        string app = AppBuild.Dll;
         try
         {
-            var (exitCode, stdout, errors) = await RunWindow(app, dir);
+            var (exitCode, stdout, errors) = await VirtualDisplay.Run("-screen 0 1280x1280x24", "--screenshot", Path.Combine(dir, "shot.png"),
+                "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state"));
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{stdout}\n{errors}");
             Assert.True(errors.Length == 0, "standard error: " + errors);
             var soundLines = stdout.Split('\n').Where(l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO") || l.Contains("ALSA")).ToList();
@@ -30,34 +28,6 @@ public class NoSoundDeviceTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
-
-    // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
-    // them then fails to start, or the one the game found closes under it before the window opens. Neither says
-    // anything about the game, so that start is tried again.
-    private static async Task<(int, string, string)> RunWindow(string app, string dir)
-    {
-        for (int attempt = 1; ; attempt++)
-        {
-            var start = new ProcessStartInfo("xvfb-run")
-            {
-                ArgumentList = { "-a", "-s", "-screen 0 1280x1280x24", "dotnet", app, "--screenshot", Path.Combine(dir, "shot.png"),
-                    "--frames", "20", "--data-dir", Path.Combine(dir, "data"), "--state-dir", Path.Combine(dir, "state") },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var run = Process.Start(start)!;
-            var stderr = run.StandardError.ReadToEndAsync();
-            string stdout = await run.StandardOutput.ReadToEndAsync();
-            await run.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(2)).Token);
-            string errors = await stderr;
-            if (run.ExitCode == 0 || attempt == 3 || !(errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-                errors.Contains("Failed to open display", StringComparison.Ordinal)))
-                return (run.ExitCode, stdout, errors);
-        }
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     private static bool HasSoundCard() =>
         File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal);

@@ -88,7 +88,9 @@ public sealed class Sound
         var source = mCurAudioSource;
         if (source == null) return;
         KillFade();
-        m_Fade = Tweens.To(() => source.Volume, v => source.Volume = v, 0f, FadeSeconds).SetTarget(source).OnComplete(Stop);
+        // A fade is heard in real time: a paused game (time scale 0) must not leave the music half faded.
+        m_Fade = Tweens.To(() => source.Volume, v => source.Volume = v, 0f, FadeSeconds).SetTarget(source)
+            .SetUpdate(true).OnComplete(Stop);
     }
 
     public void Pop(object[] parmas) { }

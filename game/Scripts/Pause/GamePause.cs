@@ -1,6 +1,7 @@
 using Bumperbash.Engine;
 using Game.UI;
 using QuarryFramework;
+using QuarryFramework.Audio;
 using QuarryFramework.UI;
 
 namespace Game;
@@ -14,12 +15,14 @@ public static class GamePause
 {
     private static float s_TimeScale = 1f;
     private static bool s_InputWasOn;
+    private static readonly List<Sound> s_PausedEffects = new();
 
     static GamePause() => StaticReset.Register(() =>
     {
         IsPaused = false;
         s_TimeScale = 1f;
         s_InputWasOn = false;
+        s_PausedEffects.Clear();
     });
 
     public static bool IsPaused { get; private set; }
@@ -38,6 +41,7 @@ public static class GamePause
         s_TimeScale = GameTime.TimeScale;
         GameTime.TimeScale = 0f;
         GameEntry.Time.PauseAll();
+        PauseEffects();
         var input = Input;
         s_InputWasOn = input != null && input.ActiveSelf;
         if (s_InputWasOn) input!.SetActive(false);
@@ -54,6 +58,7 @@ public static class GamePause
         UIMgr.HidePanel<SettingsView>();
         GameTime.TimeScale = s_TimeScale;
         GameEntry.Time.ResumeAll();
+        ResumeEffects();
         if (s_InputWasOn && Input is { } input) input.SetActive(true);
         s_InputWasOn = false;
     }
@@ -66,6 +71,28 @@ public static class GamePause
         // The spawner outlives a reload that no result ended; it must not keep sending the old level's cars.
         if (root.m_CarInitComponent) EngineObject.Destroy(root.m_CarInitComponent!.GameObject);
         root.BackHall();
+    }
+
+    /// <summary>Effects stop where they are (a charge hum, a crash still ringing); the music plays on under the panel.</summary>
+    private static void PauseEffects()
+    {
+        s_PausedEffects.Clear();
+        var sounds = GameEntry.Sound.CurSounds;
+        for (int i = 0; i < sounds.Count; i++)
+        {
+            var sound = sounds[i];
+            if (sound == GameEntry.Sound.BgSound || !sound.IsPlaying) continue;
+            sound.Pause();
+            s_PausedEffects.Add(sound);
+        }
+    }
+
+    private static void ResumeEffects()
+    {
+        var sounds = GameEntry.Sound.CurSounds;
+        foreach (var sound in s_PausedEffects)
+            if (sounds.Contains(sound)) sound.ContinuePlay();
+        s_PausedEffects.Clear();
     }
 
     private static GameObject? Input =>

@@ -139,4 +139,25 @@ public class PauseTests
         Assert.False(GamePause.IsPaused);
         Assert.False(game.Root.StartGame);
     }
+
+    [Fact]
+    public void A_pause_holds_the_effects_where_they_are_and_the_music_plays_on()
+    {
+        using var game = GameSession.Start();
+        game.NoSpawns();
+        game.Tap();
+        game.Host.Step(20);
+        var hum = QuarryFramework.GameEntry.Sound.PlayAudio(SoundClips.ChargePath(3), true, 1f)!;
+        game.Host.Step();
+        var music = QuarryFramework.GameEntry.Sound.BgSound!;
+        Assert.True(hum.IsPlaying && music.IsPlaying);
+
+        Key(game.Host, Engine.Key.P);
+        game.Host.StepSeconds(1);
+        Assert.False(hum.IsPlaying);
+        Assert.True(music.IsPlaying);
+
+        Key(game.Host, Engine.Key.P);
+        Assert.True(hum.IsPlaying);
+    }
 }
