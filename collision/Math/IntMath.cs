@@ -27,6 +27,10 @@ public static partial class IntMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static int DivideBy1000(int a) => (a + 500 - ((a >> 31) & 1000)) / 1000;
 
+    /// <summary><see cref="Divide(long, long)"/> by 1000, likewise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static long DivideBy1000(long a) => (a + 500 - ((a >> 63) & 1000)) / 1000;
+
     /// <summary><see cref="Divide(long, long)"/> by 1000000, likewise.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long DivideByMillion(long a) => (a + 500000 - ((a >> 63) & 1000000)) / 1000000;

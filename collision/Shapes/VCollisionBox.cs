@@ -134,24 +134,58 @@ public class VCollisionBox : VCollisionShape
     }
 
     /// <summary>The point of the box nearest to <paramref name="target"/>, from the current world form.</summary>
-    public VInt3 ClosestPoint(VInt3 target)
+    public VInt3 ClosestPoint(VInt3 target) => target - OffsetFromNearest(target);
+
+    /// <summary>
+    /// target − <see cref="ClosestPoint"/>(target): d less each axis's clamped share. The 32-bit sums wrap, so
+    /// taking the shares from d instead of adding them to worldPos gives the same bits.
+    /// </summary>
+    private VInt3 OffsetFromNearest(VInt3 target)
     {
         VInt3 d = target - worldPos;
         VInt3[] axes = axis;
-        return worldPos
-            + AlongAxis(in axes[0], in d, worldExtends.x)
-            + AlongAxis(in axes[1], in d, worldExtends.y)
-            + AlongAxis(in axes[2], in d, worldExtends.z);
+        VInt3 ax = axes[0], ay = axes[1], az = axes[2];
+        if ((ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000)
+        {
+            return UprightOffset(d, ax, az);
+        }
+        return d
+            - AlongAxis(in ax, in d, worldExtends.x)
+            - AlongAxis(in ay, in d, worldExtends.y)
+            - AlongAxis(in az, in d, worldExtends.z);
+    }
+
+    /// <summary>
+    /// The same for a box that stands upright, as every update leaves it: y is (0, 1000, 0) and the other two
+    /// axes have no y, so the zero terms drop out (their products and rounded shares are 0) and the y share
+    /// is t / 1000 rounded (1000t / 1000000 is the same fraction, so it rounds the same way). Half the
+    /// multiplications of the general form.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private VInt3 UprightOffset(VInt3 d, VInt3 ax, VInt3 az)
+    {
+        int tx = ClampToExtent(ax.x * d.x + ax.z * d.z, worldExtends.x);
+        int ty = ClampToExtent(d.y * 1000, worldExtends.y);
+        int tz = ClampToExtent(az.x * d.x + az.z * d.z, worldExtends.z);
+        return new VInt3(
+            d.x - (int)IntMath.DivideByMillion((long)ax.x * tx) - (int)IntMath.DivideByMillion((long)az.x * tz),
+            d.y - (int)IntMath.DivideBy1000((long)ty),
+            d.z - (int)IntMath.DivideByMillion((long)ax.z * tx) - (int)IntMath.DivideByMillion((long)az.z * tz));
     }
 
     /// <summary>The offset along one axis, clamped to the box's extent on it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static VInt3 AlongAxis(in VInt3 axis, in VInt3 d, int extent)
     {
-        int limit = extent * 1000;
         int dot = axis.x * d.x + axis.y * d.y + axis.z * d.z;
-        int t = (int)IntMath.Clamp(dot, -limit, limit);
-        return IntMath.DivideByMillion(axis, t);
+        return IntMath.DivideByMillion(axis, ClampToExtent(dot, extent));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int ClampToExtent(int dot, int extent)
+    {
+        int limit = extent * 1000;
+        return (int)IntMath.Clamp(dot, -limit, limit);
     }
 
     public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);
@@ -168,8 +202,7 @@ public class VCollisionBox : VCollisionShape
         {
             return false;
         }
-        VInt3 nearest = ClosestPoint(s.worldPos);
-        return (s.worldPos - nearest).sqrMagnitudeLong <= (long)s.worldRadius * s.worldRadius;
+        return OffsetFromNearest(s.worldPos).sqrMagnitudeLong <= (long)s.worldRadius * s.worldRadius;
     }
 
     public static bool IntersectsOBB(VCollisionBox a, VCollisionBox b) => PrepareForQuery(a, b) && OrientedBoxTest.Overlaps(a, b);

@@ -22,6 +22,10 @@ internal static partial class X11
     [LibraryImport(Xlib)]
     public static partial nint XDefaultRootWindow(nint display);
 
+    /// <summary>Sets the handler for a lost connection (any display of the process); Xlib ends the process when it returns.</summary>
+    [LibraryImport(Xlib)]
+    public static unsafe partial nint XSetIOErrorHandler(delegate* unmanaged[Cdecl]<nint, int> handler);
+
     [LibraryImport(Xlib)]
     public static partial int XPending(nint display);
 

@@ -49,6 +49,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         finally { Environment.CurrentDirectory = workingDir; }
         if (!IsWindowReady()) throw new InvalidOperationException(DisplayProbe.NoDisplay);
         m_Open = true;
+        DisplayLoss.Watch();
         m_Termination = new TerminationRequest();
         SetWindowMinSize(MonitorFit.MinWidth, MonitorFit.MinHeight);
         var (mx, my, mw, mh) = Monitor();

@@ -11,20 +11,27 @@ internal static class VirtualDisplay
     public static bool Available => OnPath("xvfb-run");
 
     /// <summary>Runs the built game with <paramref name="appArgs"/> in a fresh display started with <paramref name="serverArgs"/>.</summary>
+    public static Task<(int ExitCode, string Stdout, string Stderr)> Run(string serverArgs, params string[] appArgs) =>
+        Start(serverArgs, ["dotnet", AppBuild.Dll, .. appArgs]);
+
+    /// <summary>Runs a bash <paramref name="script"/> in a fresh display; the built game's path is its $0.</summary>
+    public static Task<(int ExitCode, string Stdout, string Stderr)> RunScript(string serverArgs, string script) =>
+        Start(serverArgs, ["bash", "-c", script, AppBuild.Dll]);
+
     // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
     // them then fails to start, or the one the game found closes under it before the window opens. Neither says
     // anything about the game, so that start is tried again; a crash never is.
-    public static async Task<(int ExitCode, string Stdout, string Stderr)> Run(string serverArgs, params string[] appArgs)
+    private static async Task<(int ExitCode, string Stdout, string Stderr)> Start(string serverArgs, string[] command)
     {
         for (int attempt = 1; ; attempt++)
         {
             var start = new ProcessStartInfo("xvfb-run")
             {
-                ArgumentList = { "-a", "-s", serverArgs, "dotnet", AppBuild.Dll },
+                ArgumentList = { "-a", "-s", serverArgs },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (string arg in appArgs) start.ArgumentList.Add(arg);
+            foreach (string arg in command) start.ArgumentList.Add(arg);
             using var run = Process.Start(start)!;
             var stderr = run.StandardError.ReadToEndAsync();
             string stdout = await run.StandardOutput.ReadToEndAsync();
@@ -35,6 +42,6 @@ internal static class VirtualDisplay
         }
     }
 
-    private static bool OnPath(string tool) =>
+    public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 }

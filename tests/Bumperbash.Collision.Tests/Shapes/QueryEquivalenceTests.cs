@@ -114,6 +114,51 @@ public class QueryEquivalenceTests
         AssertBothAnswersSeen(hits);
     }
 
+    /// <summary>An upright box (y axis exactly up, no y in the others) takes a shorter path; here with any values in it.</summary>
+    [Fact]
+    public void Upright_box_sphere_answers_as_before_with_any_values()
+    {
+        int hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionBox box = Placed(new VCollisionBox());
+            box.worldPos = Vector(4000);
+            box.worldExtends = random.Next(2) == 0 ? Vector(2000) : new VInt3(random.Next(0, 2000), random.Next(0, 2000), random.Next(0, 2000));
+            box.worldRadius = Value(2000);
+            box.axis = [new VInt3(Value(1000), 0, Value(1000)), VInt3.up, new VInt3(Value(1000), 0, Value(1000))];
+            VCollisionSphere sphere = Sphere();
+            if (n % 2 == 0) sphere.worldPos = box.worldPos + new VInt3(random.Next(-3000, 3000), random.Next(-3000, 3000), random.Next(-3000, 3000));
+            bool expected = ReferenceQueries.BoxSphere(box, sphere, out _, out _);
+            hits += expected ? 1 : 0;
+
+            Assert.Equal(expected, box.Intersects(sphere));
+            Assert.Equal(ReferenceQueries.BoxClosestPoint(box, sphere.worldPos), box.ClosestPoint(sphere.worldPos));
+        }
+        AssertBothAnswersSeen(hits);
+    }
+
+    /// <summary>
+    /// Extents whose limit (× 1000) wraps to just under int.MaxValue, or to a negative number, with offsets
+    /// that reach it: the rounding of a clamped share then sits at the edge of 32 bits.
+    /// </summary>
+    [Theory]
+    [InlineData(10737418, 10737418, 0)]
+    [InlineData(10737418, -10737418, 1000)]
+    [InlineData(2147484, 2147484, 707)]
+    [InlineData(-2147484, 3000, 1000)]
+    public void Upright_box_closest_point_matches_where_the_limits_wrap(int extent, int offset, int axisX)
+    {
+        VCollisionBox box = Placed(new VCollisionBox());
+        box.worldExtends = new VInt3(extent, extent, extent);
+        box.worldRadius = int.MaxValue;
+        box.axis = [new VInt3(axisX, 0, 1000 - axisX), VInt3.up, new VInt3(axisX - 1000, 0, axisX)];
+        VCollisionSphere sphere = Sphere();
+        sphere.worldPos = new VInt3(offset, offset, offset);
+
+        Assert.Equal(ReferenceQueries.BoxClosestPoint(box, sphere.worldPos), box.ClosestPoint(sphere.worldPos));
+        Assert.Equal(ReferenceQueries.BoxSphere(box, sphere, out _, out _), box.Intersects(sphere));
+    }
+
     [Fact]
     public void Sector_sphere_answers_as_before()
     {
