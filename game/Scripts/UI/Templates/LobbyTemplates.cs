@@ -79,8 +79,9 @@ internal static class LobbyTemplates
         Box(buy, "Lock", Top, new Vector2(0, -25), new Vector2(230, 230), new Color(0, 0, 0, 0.45f));
         var tag = Box(buy, "NeedsTag", Bottom, new Vector2(0, 20), new Vector2(250, 90), ScreenStyle.Ink);
         var needs = Label(tag, "Needs", "NEEDS", 28, ScreenStyle.Muted, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(100, 70), TextAnchor.MiddleLeft);
-        WideFont(Wide(needs, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(110, 70)), 32);
+        WideFont(Wide(needs, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(115, 70)), 35);
         item.m_PriceText = Label(tag, "PriceText", ShopItem.PriceText, ScreenStyle.Body, ScreenStyle.Coin, Right, new Vector2(-15, 0), new Vector2(130, 80), TextAnchor.MiddleRight);
+        Wide(item.m_PriceText, Right, new Vector2(-8, 0));
         item.m_BuyObj = buy.GameObject;
         rect.GameObject.AddComponent<ShopRefusal>().m_Item = item;
 
