@@ -10,7 +10,7 @@ namespace Bumperbash.Game.Tests.Screens;
 /// <summary>The pop-up panels in tall and wide windows: whole on the screen, readable, and clicked where they are drawn.</summary>
 public class WidePanelTests
 {
-    public enum Panel { Shop, Pause, Settings, Win, Fail }
+    public enum Panel { Shop, Pause, Settings, Win, Fail, Guide }
 
     private static GameSession Start(int width, int height)
     {
@@ -48,6 +48,9 @@ public class WidePanelTests
                 game.Win();
                 game.Host.StepSeconds(1);
                 return UIMgr.GetPanel<GameResultSuccessView>()!;
+            case Panel.Guide:
+                game.Reload(2);
+                return UIMgr.GetPanel<GuideView>()!;
             default:
                 game.Fail();
                 game.Host.StepSeconds(1);
@@ -127,8 +130,15 @@ public class WidePanelTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1200, 500)]
-    public void The_pointer_reaches_the_pause_settings_and_result_buttons_where_they_are_drawn(int width, int height)
+    public void The_pointer_reaches_the_pause_settings_result_and_tutorial_buttons_where_they_are_drawn(int width, int height)
     {
+        using (var game = Start(width, height))
+        {
+            var guide = (GuideView)Open(game, Panel.Guide);
+            game.Host.Click(guide.btnGet!);
+            Assert.Equal(1, ScreenPlay.Cache.m_CurGistId);
+            Assert.False(guide.GameObject.ActiveSelf);
+        }
         using (var game = Start(width, height))
         {
             var pause = (PauseView)Open(game, Panel.Pause);

@@ -5,7 +5,8 @@ using QuarryFramework.UI;
 namespace Game.UI;
 
 /// <summary>
-/// Builds the widgets of the panel templates, in canvas units of the portrait UI root (1080 x 1920).
+/// Builds the widgets of the panel templates, in canvas units of the portrait UI root (1080 x 1920); the pop-up
+/// panels also get their place in a wide window's landscape layout (<see cref="Wide"/>, 1920 x 1080).
 /// Only buttons take the pointer: every other graphic lets it through, so a press beside a button reaches the game.
 /// </summary>
 internal static class UiKit
