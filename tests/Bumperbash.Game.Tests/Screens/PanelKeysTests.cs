@@ -10,16 +10,6 @@ namespace Bumperbash.Game.Tests.Screens;
 /// <summary>The panels from the keyboard, and what closing the game with a result up keeps.</summary>
 public class PanelKeysTests
 {
-    private static void Key(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Step();
-    }
-
-    private static bool PanelUp<T>() where T : UIPanel => UIMgr.GetPanel<T>() is { } p && p && p.GameObject.ActiveInHierarchy;
-
     [Theory]
     [InlineData(Engine.Key.Enter)]
     [InlineData(Engine.Key.Space)]
@@ -29,8 +19,8 @@ public class PanelKeysTests
         using var game = GameSession.Start();
         game.Win();
         game.Host.Step();
-        Key(game.Host, key);
-        Assert.False(PanelUp<GameResultSuccessView>());
+        game.Host.TapKey(key);
+        Assert.False(PanelSteps.IsUp<GameResultSuccessView>());
         Assert.Equal((2, GameResultSuccessView.ClaimReward), (ScreenPlay.Cache.m_CurLevelIndex, ScreenPlay.Cache.m_CurCoin));
         Assert.False(game.Root.StartGame);
     }
@@ -41,8 +31,8 @@ public class PanelKeysTests
         using var game = GameSession.Start();
         game.Fail();
         game.Host.Step();
-        Key(game.Host, Engine.Key.Enter);
-        Assert.False(PanelUp<GameRessultFailView>());
+        game.Host.TapKey(Engine.Key.Enter);
+        Assert.False(PanelSteps.IsUp<GameRessultFailView>());
         Assert.Equal(1, ScreenPlay.Cache.m_CurLevelIndex);
         Assert.False(game.Root.IsResulting);
     }
@@ -52,9 +42,9 @@ public class PanelKeysTests
     {
         using var game = GameSession.Start();
         game.Reload(2);
-        Assert.True(PanelUp<GuideView>());
-        Key(game.Host, Engine.Key.Enter);
-        Assert.False(PanelUp<GuideView>());
+        Assert.True(PanelSteps.IsUp<GuideView>());
+        game.Host.TapKey(Engine.Key.Enter);
+        Assert.False(PanelSteps.IsUp<GuideView>());
         Assert.True(ScreenPlay.Cache.HasGist(1));
         game.Host.StepSeconds(0.5);
         Assert.False(game.Root.IsGuding);
@@ -66,26 +56,26 @@ public class PanelKeysTests
     {
         using var game = GameSession.Start();
         ScreenPlay.Cache.m_CurCoin = 1000;
-        Key(game.Host, ShopEntry.ShopKey);
+        game.Host.TapKey(ShopEntry.ShopKey);
         var shop = UIMgr.GetPanel<ShopView>()!;
         var keys = shop.GetComponent<PanelKeys>()!;
         Assert.Null(keys.Focused);
 
-        Key(game.Host, Engine.Key.Right);   // the first arrow shows the focus, on the first entry
-        Key(game.Host, Engine.Key.Right);   // fist 1
-        Key(game.Host, Engine.Key.Down);    // a row down: fist 4
-        Key(game.Host, Engine.Key.Left);    // fist 3
+        game.Host.TapKey(Engine.Key.Right);   // the first arrow shows the focus, on the first entry
+        game.Host.TapKey(Engine.Key.Right);   // fist 1
+        game.Host.TapKey(Engine.Key.Down);    // a row down: fist 4
+        game.Host.TapKey(Engine.Key.Left);    // fist 3
         var focused = keys.Focused!.GetComponent<ShopItem>()!;
         Assert.Equal(3, focused.m_GistId);
         var frame = focused.GetComponentInChildren<FocusFrame>()!;
         Assert.True(frame.GameObject.ActiveInHierarchy);
         Assert.False(game.InputOn());
 
-        Key(game.Host, Engine.Key.Enter);
+        game.Host.TapKey(Engine.Key.Enter);
         Assert.Equal(3, ScreenPlay.Cache.m_CurGistId);
-        Assert.True(PanelUp<ShopView>());
-        Key(game.Host, Engine.Key.Escape);
-        Assert.False(PanelUp<ShopView>());
+        Assert.True(PanelSteps.IsUp<ShopView>());
+        game.Host.TapKey(Engine.Key.Escape);
+        Assert.False(PanelSteps.IsUp<ShopView>());
         Assert.False(game.Root.StartGame);
     }
 
@@ -103,7 +93,7 @@ public class PanelKeysTests
         }
         using (var game = GameSession.Start(folder.Options()))
         {
-            Key(game.Host, Engine.Key.Enter);   // level 2's tutorial hands over fist 1
+            game.Host.TapKey(Engine.Key.Enter);   // level 2's tutorial hands over fist 1
             game.Host.StepSeconds(0.5);
             game.Fail();
         }

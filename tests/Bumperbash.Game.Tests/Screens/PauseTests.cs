@@ -1,5 +1,6 @@
 using Bumperbash.Engine;
 using Bumperbash.Game.Tests.Gameplay;
+using Bumperbash.Game.Tests.Support;
 using Game;
 using Game.UI;
 using QuarryFramework.UI;
@@ -9,16 +10,6 @@ namespace Bumperbash.Game.Tests.Screens;
 /// <summary>Pausing a level in play, and playing it again from its start, through the keys and the pause panel.</summary>
 public class PauseTests
 {
-    private static void Key(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Step();
-    }
-
-    private static bool PanelUp<T>() where T : UIPanel => UIMgr.GetPanel<T>() is { } p && p && p.GameObject.ActiveInHierarchy;
-
     [Theory]
     [InlineData(Engine.Key.P)]
     [InlineData(Engine.Key.Escape)]
@@ -34,9 +25,9 @@ public class PauseTests
         game.Host.Step();
         Assert.Equal(SlideVector.Up, game.Fist.Vec);
 
-        Key(game.Host, pauseKey);
+        game.Host.TapKey(pauseKey);
         Assert.True(GamePause.IsPaused);
-        Assert.True(PanelUp<PauseView>());
+        Assert.True(PanelSteps.IsUp<PauseView>());
         var fistAt = game.Fist.Transform.Position;
         var carAt = car.Transform.Position;
         game.Host.StepSeconds(3);
@@ -47,9 +38,9 @@ public class PauseTests
         game.Swipe(GameSession.Left);
         Assert.Equal(fistAt, game.Fist.Transform.Position);
 
-        Key(game.Host, Engine.Key.P);
+        game.Host.TapKey(Engine.Key.P);
         Assert.False(GamePause.IsPaused);
-        Assert.False(PanelUp<PauseView>());
+        Assert.False(PanelSteps.IsUp<PauseView>());
         Assert.Equal(SlideVector.Up, game.Fist.Vec);
         // The punch's stages (0.08 + 0.15 + 0.1 s of timers) finish after the pause as they would have without it.
         Assert.True(game.Host.StepUntil(() => game.Fist.Vec == SlideVector.NullVector, 60));
@@ -63,24 +54,24 @@ public class PauseTests
         game.NoSpawns();
         game.Tap();
         game.Host.StepSeconds(1);
-        Key(game.Host, Engine.Key.P);
+        game.Host.TapKey(Engine.Key.P);
         var pause = UIMgr.GetPanel<PauseView>()!;
 
         game.Host.Click(pause.BtnResume!);
         Assert.False(GamePause.IsPaused);
         Assert.True(game.InputOn());
 
-        Key(game.Host, Engine.Key.Escape);
+        game.Host.TapKey(Engine.Key.Escape);
         Assert.True(GamePause.IsPaused);
         // Down, Down puts the focus on Settings; Enter opens them, Escape comes back to the pause panel.
-        Key(game.Host, Engine.Key.Down);
-        Key(game.Host, Engine.Key.Down);
-        Key(game.Host, Engine.Key.Down);
-        Key(game.Host, Engine.Key.Enter);
-        Assert.True(PanelUp<SettingsView>());
-        Key(game.Host, Engine.Key.Escape);
-        Assert.False(PanelUp<SettingsView>());
-        Assert.True(PanelUp<PauseView>());
+        game.Host.TapKey(Engine.Key.Down);
+        game.Host.TapKey(Engine.Key.Down);
+        game.Host.TapKey(Engine.Key.Down);
+        game.Host.TapKey(Engine.Key.Enter);
+        Assert.True(PanelSteps.IsUp<SettingsView>());
+        game.Host.TapKey(Engine.Key.Escape);
+        Assert.False(PanelSteps.IsUp<SettingsView>());
+        Assert.True(PanelSteps.IsUp<PauseView>());
 
         float travelled = game.Fist.Transform.Position.Z;
         Assert.True(travelled > 1);
@@ -100,7 +91,7 @@ public class PauseTests
         game.Host.StepSeconds(2);
         var oldSpawner = game.Root.m_CarInitComponent!;
 
-        Key(game.Host, PlayKeys.RestartKey);
+        game.Host.TapKey(PlayKeys.RestartKey);
 
         Assert.False(game.Root.StartGame);
         Assert.False(oldSpawner);
@@ -133,9 +124,9 @@ public class PauseTests
     public void Pause_keys_do_nothing_on_a_waiting_level()
     {
         using var game = GameSession.Start();
-        Key(game.Host, Engine.Key.P);
-        Key(game.Host, Engine.Key.Escape);
-        Key(game.Host, PlayKeys.RestartKey);
+        game.Host.TapKey(Engine.Key.P);
+        game.Host.TapKey(Engine.Key.Escape);
+        game.Host.TapKey(PlayKeys.RestartKey);
         Assert.False(GamePause.IsPaused);
         Assert.False(game.Root.StartGame);
     }
@@ -152,12 +143,12 @@ public class PauseTests
         var music = QuarryFramework.GameEntry.Sound.BgSound!;
         Assert.True(hum.IsPlaying && music.IsPlaying);
 
-        Key(game.Host, Engine.Key.P);
+        game.Host.TapKey(Engine.Key.P);
         game.Host.StepSeconds(1);
         Assert.False(hum.IsPlaying);
         Assert.True(music.IsPlaying);
 
-        Key(game.Host, Engine.Key.P);
+        game.Host.TapKey(Engine.Key.P);
         Assert.True(hum.IsPlaying);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bumperbash.Engine;
 using Bumperbash.Game.Tests.Gameplay;
+using Bumperbash.Game.Tests.Support;
 using Game;
 using Game.UI;
 using QuarryFramework.UI;
@@ -21,14 +22,6 @@ public class WidePanelTests
         return game;
     }
 
-    private static void Key(HeadlessHost host, Key key)
-    {
-        host.Input.KeyDown(key);
-        host.Step();
-        host.Input.KeyUp(key);
-        host.Step();
-    }
-
     private static UIPanel Open(GameSession game, Panel panel)
     {
         switch (panel)
@@ -39,7 +32,7 @@ public class WidePanelTests
             case Panel.Pause:
                 game.NoSpawns();
                 game.Tap();
-                Key(game.Host, Engine.Key.P);
+                game.Host.TapKey(Engine.Key.P);
                 return UIMgr.GetPanel<PauseView>()!;
             case Panel.Settings:
                 game.Host.Click(UIMgr.GetPanel<GameView>()!.GetComponentInChildren<SettingsEntry>()!.m_BtnSettings!);

@@ -4,30 +4,8 @@ using QuarryFramework.Tests.Support;
 namespace QuarryFramework.Tests.Net;
 
 /// <summary>What a server can make the socket client hold or do on the main thread stays bounded.</summary>
-public sealed class NetWorkSocketLimitsTests : IDisposable
+public sealed class NetWorkSocketLimitsTests : ConnectedClientTests
 {
-    private const ushort GoodId = 7;
-
-    private readonly TestHub hub = new();
-    private readonly LogRecorder log = new();
-    private readonly LoopbackTcpServer server = new();
-    private readonly NetWorkSocket client;
-    private readonly List<byte[]> received = [];
-
-    public NetWorkSocketLimitsTests()
-    {
-        client = NetWorkSocket.Instance;
-        GameEntry.Event.AddListener<byte[]>(GoodId, received.Add);
-        client.Connect(server.Ip, server.Port);
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        hub.Dispose();
-        server.Dispose();
-    }
-
     public static TheoryData<string, byte[]> UnusableCompressedData() => new()
     {
         { "解压失败，不予接受", [0x78, 0xBB, 0x00, 0x00, 0x00, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01] },

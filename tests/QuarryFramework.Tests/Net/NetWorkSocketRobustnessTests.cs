@@ -7,30 +7,8 @@ using QuarryFramework.Tests.Support;
 namespace QuarryFramework.Tests.Net;
 
 /// <summary>Whatever the server sends, the client logs what it cannot use, drops it and goes on reading.</summary>
-public sealed class NetWorkSocketRobustnessTests : IDisposable
+public sealed class NetWorkSocketRobustnessTests : ConnectedClientTests
 {
-    private const ushort GoodId = 7;
-
-    private readonly TestHub hub = new();
-    private readonly LogRecorder log = new();
-    private readonly LoopbackTcpServer server = new();
-    private readonly NetWorkSocket client;
-    private readonly List<byte[]> received = [];
-
-    public NetWorkSocketRobustnessTests()
-    {
-        client = NetWorkSocket.Instance;
-        GameEntry.Event.AddListener<byte[]>(GoodId, received.Add);
-        client.Connect(server.Ip, server.Port);
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        hub.Dispose();
-        server.Dispose();
-    }
-
     private static readonly string[] RefusalPrefixes = ["包体只有", "消息只有", "解压失败", "校验出错"];
 
     private int Refusals => log.Lines.Count(line => RefusalPrefixes.Any(prefix => line.StartsWith(prefix, StringComparison.Ordinal)));
