@@ -9,7 +9,7 @@ namespace Game;
 /// Puts the player's settings to work: the text size on the screens' scaler, and the window where the last run left
 /// it (its place, size and fullscreen), which it stores again when the game quits. The pop-up layers have a scale of
 /// their own: in a wide window a landscape layout (see <see cref="PanelShape"/>), and the larger text only as far as
-/// the panels shown still fit the window whole.
+/// the panels shown still fit the window whole; the HUD's layer only as far as its pieces stay apart.
 /// </summary>
 public class SettingsApplier : Behaviour
 {
@@ -81,6 +81,20 @@ public class SettingsApplier : Behaviour
             rect.SizeDelta = screen / fitted - screen / scale;
             layer.LocalScale = new Vector3(fitted / scale, fitted / scale, 1);
         }
+        FitHud(ui.GetTransformByUILevel(UILevel.Botton), screen, scale, zoom);
+    }
+
+    /// <summary>The HUD keeps the portrait layout's size and takes the larger text as far as its pieces stay apart.</summary>
+    private static void FitHud(Transform layer, Vector2 screen, float scale, float zoom)
+    {
+        if (layer.GetComponent<RectTransform>() is not { } rect) return;
+        float layout = scale / zoom, grow = zoom;
+        for (int i = 0; i < layer.ChildCount; i++)
+            if (layer.GetChild(i).GetComponent<HudRoom>() is { } room)
+                grow = Math.Min(grow, room.Growth(screen / layout, zoom));
+        float fitted = layout * grow;
+        rect.SizeDelta = screen / fitted - screen / scale;
+        layer.LocalScale = new Vector3(fitted / scale, fitted / scale, 1);
     }
 
     /// <summary>The larger text as far as every panel shown on the layer still fits in <paramref name="area"/>; never below the layout's size.</summary>

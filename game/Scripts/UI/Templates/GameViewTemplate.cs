@@ -5,8 +5,9 @@ using static Game.UI.UiKit;
 namespace Game.UI;
 
 /// <summary>
-/// The HUD: the level at the top left, the coins at the top right, the charge bar on the right side, the start
-/// hint in the middle and the shop button in the bottom left corner. Nothing but the shop button takes the pointer.
+/// The HUD: the level at the top left, the coins at the top right, the charge bar under the coins, the start
+/// hint in the middle and the shop button in the bottom left corner; a larger text size grows them only as far as they
+/// stay apart (<see cref="HudRoom"/>). Nothing but the shop button takes the pointer.
 /// </summary>
 internal static class GameViewTemplate
 {
@@ -25,9 +26,9 @@ internal static class GameViewTemplate
         Fill(Label(coinIcon, "CoinMark", "$", ScreenStyle.Big, ScreenStyle.Ink, Center, Vector2.Zero, Vector2.Zero).RectTransform);
         view.coinText = Bind(Label(coinChip, "coinText", "0", ScreenStyle.Big, ScreenStyle.Coin, Right, new Vector2(-30, 0), new Vector2(270, 120), TextAnchor.MiddleRight));
 
-        BuildPowerBar(view);
-        BuildScoreRow(view);
-        BuildGuide(view);
+        var powerBar = BuildPowerBar(view);
+        var scoreRow = BuildScoreRow(view);
+        var hint = BuildGuide(view);
 
         view.BtnStart = Bind(Button(view, "BtnStart", "START", Bottom, new Vector2(0, 420), new Vector2(560, 170), ScreenStyle.Go, ScreenStyle.Big, ScreenStyle.Paper));
 
@@ -36,7 +37,8 @@ internal static class GameViewTemplate
         var entry = Node(view, "ShopEntry", Vector2.Zero, new Vector2(40, 110), new Vector2(360, 120));
         var shop = entry.GameObject.AddComponent<ShopEntry>();
         shop.m_BtnShop = Button(entry, "BtnShop", "SHOP  [B]", Center, Vector2.Zero, new Vector2(360, 120), ScreenStyle.Coin, ScreenStyle.Body + 12);
-        SettingsEntryTemplate.Add(view);
+        var settings = SettingsEntryTemplate.Add(view);
+        HudRoom.Add(view, levelChip.RectTransform, coinChip.RectTransform, powerBar, scoreRow, hint, entry, settings);
 
         return view.GameObject;
     }
@@ -45,9 +47,10 @@ internal static class GameViewTemplate
     /// The charge bar: a window 370 units tall whose fill is <see cref="GameView.power"/>. The fill hangs from its
     /// top edge, which sits at the marker's anchored position: −235 shows nothing, 135 fills the window.
     /// </summary>
-    private static void BuildPowerBar(GameView view)
+    private static RectTransform BuildPowerBar(GameView view)
     {
-        var bar = Node(view, "PowerBar", Right, new Vector2(-50, 450), new Vector2(120, 560));
+        // Under the coin chip, held to the top right corner so a short window keeps it clear of the coins.
+        var bar = Node(view, "PowerBar", TopRight, new Vector2(-50, -230), new Vector2(120, 560));
         Label(bar, "PowerCaption", "POWER", ScreenStyle.Small, ScreenStyle.Paper, Top, Vector2.Zero, new Vector2(200, 60));
         var track = Box(bar, "Track", Center, new Vector2(0, -20), new Vector2(90, GameView.PowerSpan + 20), ScreenStyle.ChipSolid);
 
@@ -60,10 +63,11 @@ internal static class GameViewTemplate
         fill.RaycastTarget = false;
         Box(power, "Edge", Top, Vector2.Zero, new Vector2(70, 14), ScreenStyle.Paper, rounded: false);
         view.power = Bind(power);
+        return bar;
     }
 
     /// <summary>Under the level chip: the knockout score, and beside it the way to the finish line.</summary>
-    private static void BuildScoreRow(GameView view)
+    private static RectTransform BuildScoreRow(GameView view)
     {
         const float trackWidth = 560, trackHeight = 44;
         var row = Node(view, "ScoreRow", TopLeft, new Vector2(40, -310), new Vector2(840, 100));
@@ -80,9 +84,10 @@ internal static class GameViewTemplate
         for (int i = 0; i < 4; i++)
             Box(flag, "Check", new Vector2(i % 2, i / 2), Vector2.Zero, new Vector2(trackHeight / 2, trackHeight / 2), (i % 3 == 0) ? ScreenStyle.Paper : ScreenStyle.Ink, rounded: false)
                 .RectTransform.Pivot = new Vector2(i % 2, i / 2);
+        return row;
     }
 
-    private static void BuildGuide(GameView view)
+    private static RectTransform BuildGuide(GameView view)
     {
         var guide = Node(view, "guideObj", Center, new Vector2(0, 200), new Vector2(960, 760));
         view.guideObj = Bind(guide.Transform);
@@ -96,5 +101,6 @@ internal static class GameViewTemplate
         Label(plate, "TapToStart", "Tap to start", 120, ScreenStyle.Paper, Top, new Vector2(0, -20), new Vector2(940, 150));
         Label(plate, "HowToPunch", "Swipe to punch, hold to charge", ScreenStyle.Body, ScreenStyle.Paper, Bottom, new Vector2(0, 80), new Vector2(940, 70), bold: false);
         Label(plate, "Keys", "Arrow keys punch too", ScreenStyle.Small, ScreenStyle.Coin, Bottom, new Vector2(0, 25), new Vector2(940, 50), bold: false);
+        return plate.RectTransform;
     }
 }
