@@ -61,10 +61,14 @@ public class SettingsApplier : Behaviour
     private static void ApplyUiScale()
     {
         if (UIManager.Instance?.UICanvas?.GetComponent<UiScaler>() is { } scaler) scaler.Zoom = PlayerSettings.UiScale;
+        // At once, so a click before the next frame lands where the layers are drawn.
+        FitLayers();
     }
 
     // The window's size changes at any time; the panels' layers follow it.
-    protected override void LateUpdate()
+    protected override void LateUpdate() => FitLayers();
+
+    private static void FitLayers()
     {
         if (UIManager.Instance is not { } ui || ui.UICanvas?.GetComponent<UiScaler>() is not { } scaler) return;
         float zoom = scaler.Zoom > 0 ? scaler.Zoom : 1f;
