@@ -37,11 +37,13 @@ public class SettingsApplier : Behaviour
     protected override void OnApplicationQuit()
     {
         if (Screen.Placement is not { } placement) return;
+        Preferences.SetInt(PlayerSettings.FullScreenKey, Screen.FullScreen ? 1 : 0);
+        // A size the command line chose is for that run; the window the player left stays remembered.
+        if (!RestoreWindow) return;
         Preferences.SetInt(WindowXKey, placement.X);
         Preferences.SetInt(WindowYKey, placement.Y);
         Preferences.SetInt(WindowWidthKey, placement.Width);
         Preferences.SetInt(WindowHeightKey, placement.Height);
-        Preferences.SetInt(PlayerSettings.FullScreenKey, Screen.FullScreen ? 1 : 0);
     }
 
     private static void PutWindowBack()

@@ -59,6 +59,23 @@ public class SettingsTests
         }
     }
 
+    [Fact]
+    public void A_run_whose_size_the_command_line_chose_leaves_the_remembered_window_as_it_was()
+    {
+        using var folder = new TestFolder();
+        using (var game = GameSession.Start(folder.Options()))
+            game.Host.Platform.Placement = new WindowPlacement(30, 40, 600, 700);
+        try
+        {
+            SettingsApplier.RestoreWindow = false;
+            using var sized = GameSession.Start(folder.Options());
+            sized.Host.Platform.Placement = new WindowPlacement(0, 0, 900, 500);
+        }
+        finally { SettingsApplier.RestoreWindow = true; }
+        using (var game = GameSession.Start(folder.Options()))
+            Assert.Equal(new WindowPlacement(30, 40, 600, 700), game.Host.Platform.Placement);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1200, 500)]
