@@ -145,7 +145,7 @@ public sealed class VCollisionBox : VCollisionShape
         VInt3 d = target - worldPos;
         VInt3[] axes = axis;
         VInt3 ax = axes[0], ay = axes[1], az = axes[2];
-        if (IsUpright(ax, ay, az))
+        if (IsUpright(in ax, in ay, in az))
         {
             return UprightOffset(d, ax, az);
         }
@@ -157,7 +157,7 @@ public sealed class VCollisionBox : VCollisionShape
 
     /// <summary>The y axis exactly (0, 1000, 0) and no y in the other two, as every update leaves a box.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsUpright(VInt3 ax, VInt3 ay, VInt3 az) => (ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000;
+    private static bool IsUpright(in VInt3 ax, in VInt3 ay, in VInt3 az) => (ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000;
 
     /// <summary>
     /// The same for a box that stands upright, as every update leaves it: y is (0, 1000, 0) and the other two
@@ -193,8 +193,16 @@ public sealed class VCollisionBox : VCollisionShape
     private static int ClampToExtent(int dot, int extent)
     {
         int limit = extent * 1000;
-        int upper = dot > limit ? limit : dot;
-        return dot < -limit ? -limit : upper;
+        int t = dot;
+        if (dot > limit)
+        {
+            t = limit;
+        }
+        if (dot < -limit)
+        {
+            t = -limit;
+        }
+        return t;
     }
 
     public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);
@@ -231,16 +239,20 @@ public sealed class VCollisionBox : VCollisionShape
     private bool NearestWithin(VInt3 target, VInt3 d, int radius)
     {
         VInt3[] axes = axis;
-        // The last one first, so that one bounds check covers the three.
-        VInt3 az = axes[2], ay = axes[1], ax = axes[0];
-        if (IsUpright(ax, ay, az))
+        // References, not copies, so that only the components used are read; the last one first, so that one
+        // bounds check covers the three.
+        ref readonly VInt3 az = ref axes[2];
+        ref readonly VInt3 ay = ref axes[1];
+        ref readonly VInt3 ax = ref axes[0];
+        if (IsUpright(in ax, in ay, in az))
         {
-            int tx = ClampToExtent(ax.x * d.x + ax.z * d.z, worldExtends.x);
+            int axx = ax.x, axz = ax.z, azx = az.x, azz = az.z;
+            int tx = ClampToExtent(axx * d.x + axz * d.z, worldExtends.x);
             int ty = ClampToExtent(d.y * 1000, worldExtends.y);
-            int tz = ClampToExtent(az.x * d.x + az.z * d.z, worldExtends.z);
-            double mx = 1000000L * d.x - (long)ax.x * tx - (long)az.x * tz;
+            int tz = ClampToExtent(azx * d.x + azz * d.z, worldExtends.z);
+            double mx = 1000000L * d.x - (long)axx * tx - (long)azx * tz;
             double my = 1000000L * d.y - 1000L * ty;
-            double mz = 1000000L * d.z - (long)ax.z * tx - (long)az.z * tz;
+            double mz = 1000000L * d.z - (long)axz * tx - (long)azz * tz;
             double sq = mx * mx + my * my + mz * mz;
             double r = Math.Abs((double)radius) * 1e6;
             double inner = r - 2e6;
