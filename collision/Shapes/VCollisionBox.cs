@@ -209,10 +209,17 @@ public sealed class VCollisionBox : VCollisionShape
 
     public override bool Intersects(VCollisionSphere s)
     {
-        if (!PrepareForQuery(this, s))
+        // PrepareForQuery(this, s) written out: as a && b the compiler kept its answer in a flag and tested it again.
+        if (owner.handle == null)
         {
             return false;
         }
+        ConditionalUpdateShape();
+        if (s.owner.handle == null)
+        {
+            return false;
+        }
+        s.ConditionalUpdateShape();
         // Read once: the scratch fields are written, not read back.
         VInt3 center = worldPos, target = s.worldPos;
         int radius = s.worldRadius;

@@ -90,15 +90,7 @@ public abstract partial class VCollisionShape
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected static bool PrepareForQuery(VCollisionShape a, VCollisionShape b)
-    {
-        // Written out instead of a && b, which the compiler turned into a flag set and tested again.
-        if (!a.PrepareForQuery())
-        {
-            return false;
-        }
-        return b.PrepareForQuery();
-    }
+    protected static bool PrepareForQuery(VCollisionShape a, VCollisionShape b) => a.PrepareForQuery() && b.PrepareForQuery();
 
     /// <summary>Detaches the shape from its owner; it must be born again before it answers queries.</summary>
     public void Reset()
