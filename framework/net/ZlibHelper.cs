@@ -41,7 +41,7 @@ namespace QuarryFramework
         /// <summary>Inflates a complete zlib stream; a corrupt or cut-off one raises <see cref="InvalidDataException"/>.</summary>
         public static byte[] DeCompressBytes(byte[] CompressedBytes)
         {
-            CheckHeader(CompressedBytes);
+            Inflater.CheckHeader(CompressedBytes);
             using var input = new MemoryStream(CompressedBytes, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
 
@@ -85,16 +85,6 @@ namespace QuarryFramework
 
             ArrayPool<byte>.Shared.Return(output);
             return null;
-        }
-
-        /// <summary>A stream that needs a preset dictionary cannot be inflated without one, and none is agreed on.</summary>
-        private static void CheckHeader(ReadOnlySpan<byte> stream)
-        {
-            const byte PresetDictionaryFlag = 0x20;
-            if (stream.Length >= 2 && (stream[1] & PresetDictionaryFlag) != 0)
-            {
-                throw new InvalidDataException("The zlib stream asks for a preset dictionary.");
-            }
         }
 
         /// <summary>
