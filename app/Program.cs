@@ -60,6 +60,9 @@ public static class Program
     private static int RunWindow(CommandLine cl)
     {
         var bot = cl.Autoplay ? new ScriptedInput() : null;
+        // The window takes a while to open, and the other cores are idle meanwhile.
+        StartupJitProfile.Start();
+        if (!cl.Demo) _ = Game.GameBootstrap.PreloadInBackground();
         using var platform = OpenWindow(cl, bot);
         // Every window run records, so that F9 or an exception can save it.
         cl.Host.RecordInput = true;
@@ -69,7 +72,14 @@ public static class Program
             exceptions = new ExceptionTally();
             RunRecording.Attach(host, autoplay: bot != null, cl.Demo);
             GameLauncher.Start(host, bot, cl.Demo);
-            if (cl.Frames is { } frames) host.RunFrames(frames);
+            int? frames = cl.Frames;
+            if (FirstFrameMark.Wanted() && !host.HasQuit)
+            {
+                host.RunFrame();
+                FirstFrameMark.Print();
+                frames--;
+            }
+            if (frames is { } count) host.RunFrames(count);
             else host.Run();
             if (cl.RecordPath != null) RunRecording.SaveWholeRun(host, cl.RecordPath);
             // The quit runs here, inside the count: a save or quit callback that fails makes the exit code too.

@@ -34,7 +34,12 @@ public static class Program
         }
         var scene = scenePath == null ? new BareScene() : BareScene.Load(scenePath);
         using var renderer = new BareRenderer(width, height, msaa, vsync: true, targetFps: 60);
-        for (int f = 0; f < frames; f++) renderer.Draw(scene);
+        for (int f = 0; f < frames; f++)
+        {
+            renderer.Draw(scene);
+            // As the game does, for the start-up benchmark.
+            if (f == 0 && Environment.GetEnvironmentVariable("BUMPERBASH_MARK_FIRST_FRAME") == "1") Console.WriteLine("first frame drawn");
+        }
         if (screenshot != null) Raylib_cs.Raylib.TakeScreenshot(screenshot);
         return 0;
     }

@@ -18,14 +18,29 @@ internal sealed class FontSet : ITextMeasure, IDisposable
     private readonly Font[] m_Fonts = new Font[4];
     private readonly bool[] m_Owned = new bool[4];
     private readonly bool[] m_Tried = new bool[4];
-    private readonly int[] m_Codepoints = Codepoints();
+    private readonly Task<PreparedFont?>[] m_Prepared;
 
-    /// <summary>Loads the regular style at once (it measures every text); the others when first drawn, as most
-    /// screens never use italics and each style takes a while to rasterise.</summary>
-    public FontSet()
+    /// <summary>Makes the regular style's texture at once (it measures every text), the others' when first drawn, as
+    /// most screens never use italics.</summary>
+    /// <param name="prepared">From <see cref="Prepare"/>, started before the window opened; by default started now.</param>
+    public FontSet(Task<PreparedFont?>[]? prepared = null)
     {
+        m_Prepared = prepared ?? Prepare();
         Load(0);
         if (!m_Owned[0]) Log.Warning($"No UI font in {FontDir}; texts use raylib's built-in font.");
+    }
+
+    /// <summary>Starts rasterising the four styles, each on a worker thread: the slow part of loading them, which needs no window.</summary>
+    public static Task<PreparedFont?>[] Prepare()
+    {
+        int[] codepoints = Codepoints();
+        return s_Files.Select(file => Task.Run(() => PreparedFont.Rasterise(Path.Combine(FontDir, file), BaseSize, codepoints))).ToArray();
+    }
+
+    /// <summary>Frees what <see cref="Prepare"/> made when no font set takes it over.</summary>
+    public static void Discard(Task<PreparedFont?>[] prepared)
+    {
+        foreach (var style in prepared) style.Result?.Discard();
     }
 
     public Font For(bool bold, bool italic)
@@ -38,9 +53,9 @@ internal sealed class FontSet : ITextMeasure, IDisposable
     private void Load(int i)
     {
         m_Tried[i] = true;
-        string path = Path.Combine(FontDir, s_Files[i]);
-        var font = File.Exists(path) ? LoadFontEx(path, BaseSize, m_Codepoints, m_Codepoints.Length) : default;
+        var font = m_Prepared[i].Result?.Upload() ?? default;
         m_Owned[i] = font.GlyphCount > 0 && IsFontValid(font);
+        if (!m_Owned[i] && font.GlyphCount > 0) UnloadFont(font);
         m_Fonts[i] = m_Owned[i] ? font : i > 0 && m_Owned[0] ? m_Fonts[0] : GetFontDefault();
         if (m_Owned[i]) SetTextureFilter(m_Fonts[i].Texture, TextureFilter.Bilinear);
     }
@@ -71,6 +86,9 @@ internal sealed class FontSet : ITextMeasure, IDisposable
     public void Dispose()
     {
         for (int i = 0; i < 4; i++)
+        {
             if (m_Owned[i]) UnloadFont(m_Fonts[i]);
+            else if (!m_Tried[i]) m_Prepared[i].Result?.Discard();
+        }
     }
 }

@@ -10,13 +10,15 @@ internal sealed class RaylibRenderer : IRenderer, IFrameCapture, IDisposable
     private static readonly Color s_NoCamera = new(0.05f, 0.05f, 0.08f);
 
     private readonly SceneDrawer m_Scene = new();
-    private readonly FontSet m_Fonts = new();
+    private readonly FontSet m_Fonts;
     private readonly TextDrawer m_Text;
     private readonly UiDrawer m_Ui;
     private readonly GuiDrawer m_Gui;
 
-    public RaylibRenderer()
+    /// <param name="fonts">The fonts' rasterising, started before the window opened (<see cref="FontSet.Prepare"/>).</param>
+    public RaylibRenderer(Task<PreparedFont?>[]? fonts = null)
     {
+        m_Fonts = new FontSet(fonts);
         m_Text = new TextDrawer(m_Fonts);
         m_Ui = new UiDrawer(m_Text);
         m_Gui = new GuiDrawer(m_Text);

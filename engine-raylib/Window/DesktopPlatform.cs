@@ -19,15 +19,23 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public DesktopPlatform(int width = 540, int height = 960, string title = DesktopWindow.DefaultTitle, string? screenshotDir = null,
         IInputSource? input = null, bool fitToMonitor = true, WindowSettings? settings = null)
     {
-        m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor, settings ?? WindowSettings.FromEnvironment());
+        // The window takes a while to open; the fonts need none to be rasterised meanwhile.
+        var fonts = FontSet.Prepare();
+        try { m_Window = new DesktopWindow(width, height, title, screenshotDir, fitToMonitor, settings ?? WindowSettings.FromEnvironment()); }
+        catch
+        {
+            FontSet.Discard(fonts);
+            throw;
+        }
         try
         {
             Input = input ?? (m_DesktopInput = new DesktopInput(m_Window.Keys));
-            m_Renderer = new RaylibRenderer();
+            m_Renderer = new RaylibRenderer(fonts);
             m_Audio = new DesktopAudio();
         }
         catch
         {
+            if (m_Renderer == null) FontSet.Discard(fonts);
             m_DesktopInput?.Dispose();
             m_Window.Dispose();
             throw;

@@ -30,6 +30,12 @@ public static class Analytics
         if (s_events.Count == KeptEvents) s_events.RemoveAt(0);
         s_events.Add(e);
         if (!IsInitialized) return;
-        ServiceRecord.Append(FileName, new { status = status.ToString(), progression, frame = World.Current.Time.FrameCount });
+        int frame = World.Current.Time.FrameCount;
+        ServiceRecord.Append(FileName, json =>
+        {
+            json.WriteString("status", status.ToString());
+            json.WriteString("progression", progression);
+            json.WriteNumber("frame", frame);
+        });
     }
 }

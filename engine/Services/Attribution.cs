@@ -41,15 +41,16 @@ public sealed class AttributionClient : Behaviour
     {
         if (StartedWith != null) return;
         StartedWith = config;
-        ServiceRecord.Append(FileName, new
+        int frame = World.Current.Time.FrameCount;
+        ServiceRecord.Append(FileName, json =>
         {
-            started = true,
-            hasToken = config.HasToken,
-            environment = config.Environment.ToString(),
-            logLevel = config.LogLevel.ToString(),
-            allowSuppressLogLevel = config.AllowSuppressLogLevel,
-            sendInBackground = config.SendInBackground,
-            frame = World.Current.Time.FrameCount,
+            json.WriteBoolean("started", true);
+            json.WriteBoolean("hasToken", config.HasToken);
+            json.WriteString("environment", config.Environment.ToString());
+            json.WriteString("logLevel", config.LogLevel.ToString());
+            json.WriteBoolean("allowSuppressLogLevel", config.AllowSuppressLogLevel);
+            json.WriteBoolean("sendInBackground", config.SendInBackground);
+            json.WriteNumber("frame", frame);
         });
         if (config.LogLevel <= AttributionLogLevel.Info) Log.Info("attribution client started (" + config.Environment + ")");
     }

@@ -20,6 +20,13 @@ public static class GameBootstrap
         GameContent.Register();
     }
 
+    /// <summary>
+    /// Starts making what every host of the process shares (the sound clips, the fist icons) on worker threads, so
+    /// that a window's start-up does not wait for them: they are ready, or nearly, by the time the window is open.
+    /// Whoever needs one first waits for it; a failure there is met again, and reported, when the game asks for it.
+    /// </summary>
+    public static Task PreloadInBackground() => Task.WhenAll(Task.Run(SoundClips.Render), UI.ScreenArt.DrawIconsInBackground());
+
     /// <summary>Loads the game's scene. With <paramref name="autoplayInput"/> the bot plays through that input.</summary>
     public static void Start(GameHost host, ScriptedInput? autoplayInput = null)
     {

@@ -1,20 +1,27 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Bumperbash.BareWindow;
 
 namespace Bumperbash.Benchmarks.Window;
 
 /// <summary>
-/// From launch to exit of a program that opens the window, draws one frame and closes: the game (`--frames 1`,
-/// fresh folders each time) against a bare raylib program opening the same window and drawing the meshes of the
-/// game's first frame. Each iteration is one cold process. Needs a display (xvfb-run) and the Release builds.
+/// From launch to the first frame on the screen: the game (fresh data and state folders each time) against a bare
+/// raylib program opening the same window and drawing the meshes of the game's first frame. Both print a line once
+/// that frame is drawn (BUMPERBASH_MARK_FIRST_FRAME=1); closing is not timed. The game runs twice: with its start-up
+/// compilation record from earlier starts (every start but the first after an install or update), and without one.
+/// Each iteration is one cold process. Needs a display (xvfb-run) and the Release builds.
 /// </summary>
-[WarmupCount(1), MinIterationCount(5), MaxIterationCount(20)]
+[WarmupCount(1), MinIterationCount(8), MaxIterationCount(30)]
 public class StartupBenchmarks
 {
+    // What both programs print (the game's FirstFrameMark.Line).
+    private const string FirstFrameLine = "first frame drawn";
+
     private string m_Work = "";
     private string m_SceneFile = "";
+    private string m_Cache = "";
     private int m_Run;
     private bool m_HasDisplay;
+    private Process? m_Running;
 
     [GlobalSetup]
     public void Setup()
@@ -22,21 +29,59 @@ public class StartupBenchmarks
         m_HasDisplay = RepoPaths.HasDisplay();
         m_Work = Directory.CreateTempSubdirectory("bumperbash-startup-").FullName;
         m_SceneFile = Path.Combine(m_Work, "first-frame.txt");
+        m_Cache = Path.Combine(m_Work, "cache");
         SceneCapture.FirstFrame(540, 960).Save(m_SceneFile);
     }
 
     [Benchmark(Baseline = true)]
     public void BareWindow()
     {
-        if (m_HasDisplay) RepoPaths.Run("dotnet", [RepoPaths.Bare, "--scene", m_SceneFile, "--frames", "1"]);
+        if (m_HasDisplay) m_Running = UntilFirstFrame([RepoPaths.Bare, "--scene", m_SceneFile, "--frames", "1"], m_Cache);
     }
 
     [Benchmark]
     public void Game()
     {
-        if (!m_HasDisplay) return;
+        if (m_HasDisplay) m_Running = UntilFirstFrame(GameArguments(), m_Cache);
+    }
+
+    [Benchmark]
+    public void GameFirstStart()
+    {
+        if (m_HasDisplay) m_Running = UntilFirstFrame(GameArguments(), Path.Combine(m_Work, $"cache{m_Run}"));
+    }
+
+    private string[] GameArguments()
+    {
         string run = Path.Combine(m_Work, $"run{m_Run++}");
-        RepoPaths.Run("dotnet", [RepoPaths.Game, "--frames", "1", "--data-dir", Path.Combine(run, "data"), "--state-dir", Path.Combine(run, "state")]);
+        return [RepoPaths.Game, "--frames", "1", "--data-dir", Path.Combine(run, "data"), "--state-dir", Path.Combine(run, "state")];
+    }
+
+    /// <summary>The program's closing, outside the time measured; a failed run ends the benchmark.</summary>
+    [IterationCleanup]
+    public void WaitForExit()
+    {
+        if (m_Running == null) return;
+        using var process = m_Running;
+        m_Running = null;
+        string rest = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"exited with {process.ExitCode}: {process.StandardError.ReadToEnd()}{rest}");
+    }
+
+    private static Process UntilFirstFrame(IReadOnlyList<string> args, string cacheDir)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["BUMPERBASH_MARK_FIRST_FRAME"] = "1";
+        info.Environment["BUMPERBASH_CACHE_DIR"] = cacheDir;
+        var process = Process.Start(info)!;
+        for (string? line; (line = process.StandardOutput.ReadLine()) != null;)
+        {
+            if (line == FirstFrameLine) return process;
+        }
+        process.WaitForExit();
+        throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode} before its first frame: {process.StandardError.ReadToEnd()}");
     }
 
     [GlobalCleanup]

@@ -25,6 +25,9 @@ public static class ScreenArt
     private static readonly Lazy<byte[]>[] s_IconPixels = Enumerable.Range(0, FistLooks.Count)
         .Select(id => new Lazy<byte[]>(() => ModelPicture.Draw(FistModels.Parts(id), IconSize, IconView))).ToArray();
 
+    /// <summary>Draws every icon now, if no one has yet; each on a worker thread of its own.</summary>
+    public static Task DrawIconsInBackground() => Task.WhenAll(s_IconPixels.Select(icon => Task.Run(() => icon.Value)));
+
     public static void Register()
     {
         for (int id = 0; id < FistLooks.Count; id++)
