@@ -26,9 +26,6 @@ namespace QuarryFramework
         // Room past the end for the last 8-byte store of the bit writer.
         internal const int Slack = 8;
 
-        // The order in which the lengths of the code-length code are sent (RFC 1951, 3.2.7).
-        private static ReadOnlySpan<byte> LengthCodeOrder => [16, 17, 18, 0, 8, 7, 9, 6, 10, 5, 11, 4, 12, 3, 13, 2, 14, 1, 15];
-
         /// <summary>The most bytes <see cref="Compress"/> writes for <paramref name="length"/> input bytes, slack included.</summary>
         internal static int MaxCompressedLength(int length) =>
             HeaderSize + (Math.Max(1, (length + StoredBlockMax - 1) / StoredBlockMax) * 5) + length + TrailerSize + Slack;
@@ -82,7 +79,7 @@ namespace QuarryFramework
             Span<byte> lengthLengths = stackalloc byte[LengthSymbols];
             BuildLengths(lengthCounts, lengthLengths, MaxLengthCodeLength);
             int sentLengthLengths = LengthSymbols;
-            while (sentLengthLengths > 4 && lengthLengths[LengthCodeOrder[sentLengthLengths - 1]] == 0)
+            while (sentLengthLengths > 4 && lengthLengths[HuffmanCodes.LengthCodeOrder[sentLengthLengths - 1]] == 0)
             {
                 sentLengthLengths--;
             }
@@ -120,7 +117,7 @@ namespace QuarryFramework
                 writer.Write(sentLengthLengths - 4, 4);
                 for (int i = 0; i < sentLengthLengths; i++)
                 {
-                    writer.Write(lengthLengths[LengthCodeOrder[i]], 3);
+                    writer.Write(lengthLengths[HuffmanCodes.LengthCodeOrder[i]], 3);
                 }
 
                 Span<ushort> lengthCodes = stackalloc ushort[LengthSymbols];
@@ -393,20 +390,8 @@ namespace QuarryFramework
             for (int s = 0; s < lengths.Length; s++)
             {
                 int length = lengths[s];
-                codes[s] = length == 0 ? (ushort)0 : Reverse(next[length]++, length);
+                codes[s] = length == 0 ? (ushort)0 : (ushort)HuffmanCodes.Reverse(next[length]++, length);
             }
-        }
-
-        private static ushort Reverse(int code, int length)
-        {
-            int reversed = 0;
-            for (int i = 0; i < length; i++)
-            {
-                reversed = (reversed << 1) | (code & 1);
-                code >>= 1;
-            }
-
-            return (ushort)reversed;
         }
 
         /// <summary>

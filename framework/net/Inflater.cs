@@ -22,8 +22,6 @@ namespace QuarryFramework
         private const int InputMargin = 16;
         private const int OutputMargin = 258 + 8;
 
-        private static ReadOnlySpan<byte> LengthCodeOrder => [16, 17, 18, 0, 8, 7, 9, 6, 10, 5, 11, 4, 12, 3, 13, 2, 14, 1, 15];
-
         private static ReadOnlySpan<ushort> LengthBase =>
             [3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 15, 17, 19, 23, 27, 31, 35, 43, 51, 59, 67, 83, 99, 115, 131, 163, 195, 227, 258];
 
@@ -124,7 +122,7 @@ namespace QuarryFramework
             Span<byte> lengthLengths = stackalloc byte[19];
             for (int i = 0; i < lengthCount; i++)
             {
-                lengthLengths[LengthCodeOrder[i]] = (byte)state.Take(3);
+                lengthLengths[HuffmanCodes.LengthCodeOrder[i]] = (byte)state.Take(3);
             }
 
             var lengthCode = Code.Lengths(lengthLengths);
@@ -312,7 +310,7 @@ namespace QuarryFramework
                         continue;
                     }
 
-                    int reversed = Reverse(nextCode[length]++, length);
+                    int reversed = HuffmanCodes.Reverse(nextCode[length]++, length);
                     bool literal = Pairs != Table && symbol < 256;
                     uint entry = ((uint)symbol << 16) | (literal ? 1u << 8 : 0) | (uint)length;
                     for (int index = reversed; index < table.Length; index += 1 << length)
@@ -369,18 +367,6 @@ namespace QuarryFramework
                 lengths.AsSpan(256, 24).Fill(7);
                 lengths.AsSpan(280, 8).Fill(8);
                 return lengths;
-            }
-
-            private static int Reverse(int code, int length)
-            {
-                int reversed = 0;
-                for (int i = 0; i < length; i++)
-                {
-                    reversed = (reversed << 1) | (code & 1);
-                    code >>= 1;
-                }
-
-                return reversed;
             }
         }
 
