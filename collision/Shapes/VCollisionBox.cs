@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Bumperbash.Collision;
 
 /// <summary>An oriented box: its z axis is the owner's facing, its y axis stays up.</summary>
-public class VCollisionBox : VCollisionShape
+public sealed class VCollisionBox : VCollisionShape
 {
     public VInt3 localPos = VInt3.zero;
     /// <summary>Full edge lengths.</summary>
@@ -145,7 +145,7 @@ public class VCollisionBox : VCollisionShape
         VInt3 d = target - worldPos;
         VInt3[] axes = axis;
         VInt3 ax = axes[0], ay = axes[1], az = axes[2];
-        if ((ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000)
+        if (IsUpright(ax, ay, az))
         {
             return UprightOffset(d, ax, az);
         }
@@ -154,6 +154,10 @@ public class VCollisionBox : VCollisionShape
             - AlongAxis(in ay, in d, worldExtends.y)
             - AlongAxis(in az, in d, worldExtends.z);
     }
+
+    /// <summary>The y axis exactly (0, 1000, 0) and no y in the other two, as every update leaves a box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsUpright(VInt3 ax, VInt3 ay, VInt3 az) => (ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000;
 
     /// <summary>
     /// The same for a box that stands upright, as every update leaves it: y is (0, 1000, 0) and the other two
@@ -181,11 +185,16 @@ public class VCollisionBox : VCollisionShape
         return IntMath.DivideByMillion(axis, ClampToExtent(dot, extent));
     }
 
+    /// <summary>
+    /// <see cref="IntMath.Clamp"/> to ±extent × 1000, in 32 bits (the same comparisons): −limit whenever
+    /// dot &lt; −limit, also where the limit wrapped.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int ClampToExtent(int dot, int extent)
     {
         int limit = extent * 1000;
-        return (int)IntMath.Clamp(dot, -limit, limit);
+        int upper = dot > limit ? limit : dot;
+        return dot < -limit ? -limit : upper;
     }
 
     public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);
@@ -196,14 +205,57 @@ public class VCollisionBox : VCollisionShape
         {
             return false;
         }
-        _tempRadius = (long)worldRadius + s.worldRadius;
-        _tempDist = worldPos - s.worldPos;
-        if (_tempDist.sqrMagnitudeLong > _tempRadius * _tempRadius)
+        // Read once: the scratch fields are written, not read back.
+        VInt3 center = worldPos, target = s.worldPos;
+        int radius = s.worldRadius;
+        long reach = (long)worldRadius + radius;
+        VInt3 dist = center - target;
+        _tempRadius = reach;
+        _tempDist = dist;
+        if (dist.sqrMagnitudeLong > reach * reach)
         {
             return false;
         }
-        return OffsetFromNearest(s.worldPos).sqrMagnitudeLong <= (long)s.worldRadius * s.worldRadius;
+        return NearestWithin(target, target - center, radius);
     }
+
+    /// <summary>
+    /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius², mostly without its five rounded divisions.
+    /// For an upright box, m is that offset before rounding, in millionths: exact in 64 bits, or wrapped and then
+    /// at least 2^63 − 2^51 in size. Each rounded share lies within ½ of its fraction, so the offset lies within
+    /// 1.5 of m / 10^6; its 32-bit sums equal the exact ones modulo 2^32, so they do not wrap while |m| / 10^6 is
+    /// below 10^9 (|m|² below 10^30). Two units clear of the radius on either side, far beyond the doubles'
+    /// error, the answer is certain; near the surface, far out, or for a tilted box, the exact form answers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool NearestWithin(VInt3 target, VInt3 d, int radius)
+    {
+        VInt3[] axes = axis;
+        // The last one first, so that one bounds check covers the three.
+        VInt3 az = axes[2], ay = axes[1], ax = axes[0];
+        if (IsUpright(ax, ay, az))
+        {
+            int tx = ClampToExtent(ax.x * d.x + ax.z * d.z, worldExtends.x);
+            int ty = ClampToExtent(d.y * 1000, worldExtends.y);
+            int tz = ClampToExtent(az.x * d.x + az.z * d.z, worldExtends.z);
+            double mx = 1000000L * d.x - (long)ax.x * tx - (long)az.x * tz;
+            double my = 1000000L * d.y - 1000L * ty;
+            double mz = 1000000L * d.z - (long)ax.z * tx - (long)az.z * tz;
+            double sq = mx * mx + my * my + mz * mz;
+            double r = Math.Abs((double)radius) * 1e6;
+            double inner = r - 2e6;
+            bool inside = sq <= inner * Math.Abs(inner);
+            bool outside = sq > (r + 2e6) * (r + 2e6) & sq < 1e30;
+            if (inside | outside)
+            {
+                return inside;
+            }
+        }
+        return ExactlyWithin(target, radius);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool ExactlyWithin(VInt3 target, int radius) => OffsetFromNearest(target).sqrMagnitudeLong <= (long)radius * radius;
 
     public static bool IntersectsOBB(VCollisionBox a, VCollisionBox b) => PrepareForQuery(a, b) && OrientedBoxTest.Overlaps(a, b);
 }

@@ -4,7 +4,7 @@ namespace Bumperbash.Collision;
 /// A vertical cylinder cut to a pie slice of <see cref="Degree"/> degrees, centred on the owner's
 /// facing turned by <see cref="Rotation"/> degrees of yaw. Used for cone-shaped areas.
 /// </summary>
-public class VCollisionCylinderSector : VCollisionShape
+public sealed class VCollisionCylinderSector : VCollisionShape
 {
     public VInt3 localPos = VInt3.zero;
     public int radius = 500;

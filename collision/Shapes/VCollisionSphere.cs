@@ -1,6 +1,6 @@
 namespace Bumperbash.Collision;
 
-public class VCollisionSphere : VCollisionShape
+public sealed class VCollisionSphere : VCollisionShape
 {
     public VInt3 localPos = VInt3.zero;
     public int localRadius = 500;

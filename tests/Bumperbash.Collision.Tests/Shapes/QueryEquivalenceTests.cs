@@ -114,18 +114,25 @@ public class QueryEquivalenceTests
         AssertBothAnswersSeen(hits);
     }
 
-    /// <summary>An upright box (y axis exactly up, no y in the others) takes a shorter path; here with any values in it.</summary>
+    /// <summary>Upright (y axis exactly up, no y in the others) with any values in it.</summary>
+    private VCollisionBox UprightBox()
+    {
+        VCollisionBox box = Placed(new VCollisionBox());
+        box.worldPos = Vector(4000);
+        box.worldExtends = random.Next(2) == 0 ? Vector(2000) : new VInt3(random.Next(0, 2000), random.Next(0, 2000), random.Next(0, 2000));
+        box.worldRadius = Value(2000);
+        box.axis = [new VInt3(Value(1000), 0, Value(1000)), VInt3.up, new VInt3(Value(1000), 0, Value(1000))];
+        return box;
+    }
+
+    /// <summary>An upright box takes a shorter path; here with any values in it.</summary>
     [Fact]
     public void Upright_box_sphere_answers_as_before_with_any_values()
     {
         int hits = 0;
         for (int n = 0; n < Cases; n++)
         {
-            VCollisionBox box = Placed(new VCollisionBox());
-            box.worldPos = Vector(4000);
-            box.worldExtends = random.Next(2) == 0 ? Vector(2000) : new VInt3(random.Next(0, 2000), random.Next(0, 2000), random.Next(0, 2000));
-            box.worldRadius = Value(2000);
-            box.axis = [new VInt3(Value(1000), 0, Value(1000)), VInt3.up, new VInt3(Value(1000), 0, Value(1000))];
+            VCollisionBox box = UprightBox();
             VCollisionSphere sphere = Sphere();
             if (n % 2 == 0) sphere.worldPos = box.worldPos + new VInt3(random.Next(-3000, 3000), random.Next(-3000, 3000), random.Next(-3000, 3000));
             bool expected = ReferenceQueries.BoxSphere(box, sphere, out _, out _);
@@ -133,6 +140,31 @@ public class QueryEquivalenceTests
 
             Assert.Equal(expected, box.Intersects(sphere));
             Assert.Equal(ReferenceQueries.BoxClosestPoint(box, sphere.worldPos), box.ClosestPoint(sphere.worldPos));
+        }
+        AssertBothAnswersSeen(hits);
+    }
+
+    /// <summary>
+    /// Spheres whose surface passes within a few units of the box's nearest point, where the answer turns and
+    /// the rounding of the nearest point decides it. The box's bound is made wide, so that every pair gets that far.
+    /// </summary>
+    [Fact]
+    public void Box_sphere_answers_as_before_at_the_edge_of_touching()
+    {
+        int hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionBox box = n % 3 == 0 ? UprightBox() : Box();
+            box.worldRadius = 1 << 24;
+            VCollisionSphere sphere = Sphere();
+            sphere.worldPos = box.worldPos + new VInt3(random.Next(-4000, 4000), random.Next(-4000, 4000), random.Next(-4000, 4000));
+            VInt3 offset = sphere.worldPos - ReferenceQueries.BoxClosestPoint(box, sphere.worldPos);
+            long distance = ReferenceQueries.SqrtLong(offset.sqrMagnitudeLong);
+            sphere.worldRadius = (int)System.Math.Min(distance, 1 << 30) + random.Next(-3, 4);
+            bool expected = ReferenceQueries.BoxSphere(box, sphere, out _, out _);
+            hits += expected ? 1 : 0;
+
+            Assert.Equal(expected, box.Intersects(sphere));
         }
         AssertBothAnswersSeen(hits);
     }
