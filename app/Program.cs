@@ -60,9 +60,15 @@ public static class Program
     private static int RunWindow(CommandLine cl)
     {
         var bot = cl.Autoplay ? new ScriptedInput() : null;
-        // The window takes a while to open, and the other cores are idle meanwhile.
-        StartupJitProfile.Start();
-        if (!cl.Demo) _ = Game.GameBootstrap.PreloadInBackground();
+        // The window takes a while to open, and the other cores are idle meanwhile. Even starting that work takes
+        // a while (reading the record, loading the game's code), so a thread of its own starts it.
+        bool demo = cl.Demo;
+        new Thread(() =>
+        {
+            StartupJitProfile.Start();
+            if (!demo) _ = Game.GameBootstrap.PreloadInBackground();
+        })
+        { IsBackground = true, Name = "Start-up work" }.Start();
         using var platform = OpenWindow(cl, bot);
         // Every window run records, so that F9 or an exception can save it.
         cl.Host.RecordInput = true;

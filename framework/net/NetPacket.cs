@@ -38,6 +38,30 @@ namespace QuarryFramework
             return Frame(deflated.Written, compressed: true);
         }
 
+        /// <summary>
+        /// Frames one message the way the client sends it: above the given size it is compressed by
+        /// <see cref="HuffmanDeflater"/>, which keeps up with the socket where a matching compressor does not.
+        /// </summary>
+        internal static byte[] Build(byte[] data, bool compress)
+        {
+            if (!compress)
+            {
+                return Build(data, compress: false, compressRate: 0);
+            }
+
+            byte[] deflated = ArrayPool<byte>.Shared.Rent(HuffmanDeflater.MaxCompressedLength(data.Length));
+            try
+            {
+                int length = HuffmanDeflater.Compress(data, deflated);
+                CheckFits(length);
+                return Frame(deflated.AsSpan(0, length), compressed: true);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(deflated);
+            }
+        }
+
         private static void CheckFits(int length)
         {
             if (length > MaxDataLength)

@@ -27,8 +27,6 @@ namespace QuarryFramework
 
         private const int ReceiveBufferSize = 10240;
         private const int PacketsPerFrame = 6;
-        // The fastest zlib level: the wire only asks for a valid zlib stream, and messages are small.
-        private const int CompressLevel = 1;
 
         // Packets wait at most this long in numbers and bytes (six go out per frame); beyond that new ones are
         // dropped, so a flooding server costs a bounded amount of memory.
@@ -119,7 +117,7 @@ namespace QuarryFramework
         /// The packet for one message: compressed when longer than 200 bytes, then scrambled (an uncompressed
         /// caller's array in place), with the CRC of the data as sent and the body length in front.
         /// </summary>
-        public byte[] MakeData(byte[] data) => NetPacket.Build(data, data.Length > mCompressLen, CompressLevel);
+        public byte[] MakeData(byte[] data) => NetPacket.Build(data, data.Length > mCompressLen);
 
         /// <summary>Packets received and waiting for the frame step.</summary>
         internal int QueuedPacketCount

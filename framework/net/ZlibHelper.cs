@@ -41,7 +41,7 @@ namespace QuarryFramework
         /// <summary>Inflates a complete zlib stream; a corrupt or cut-off one raises <see cref="InvalidDataException"/>.</summary>
         public static byte[] DeCompressBytes(byte[] CompressedBytes)
         {
-            CheckHeader(CompressedBytes);
+            Inflater.CheckHeader(CompressedBytes);
             using var input = new MemoryStream(CompressedBytes, writable: false);
             using var zlib = new ZLibStream(input, CompressionMode.Decompress);
 
@@ -69,50 +69,22 @@ namespace QuarryFramework
         /// </summary>
         internal static byte[]? InflateRented(byte[] compressed, int offset, int count, int maxLength, out int length)
         {
-            ReadOnlySpan<byte> stream = compressed.AsSpan(offset, count);
-            CheckHeader(stream);
-            byte[] output = ArrayPool<byte>.Shared.Rent(maxLength + 1);
+            byte[] output = ArrayPool<byte>.Shared.Rent(maxLength);
             try
             {
-                using var input = new MemoryStream(compressed, offset, count, writable: false);
-                using var zlib = new ZLibStream(input, CompressionMode.Decompress);
-                length = 0;
-                int read;
-                while (length <= maxLength && (read = zlib.Read(output, length, output.Length - length)) > 0)
+                if (Inflater.TryInflate(compressed.AsSpan(offset, count), output.AsSpan(0, maxLength), out length))
                 {
-                    length += read;
+                    return output;
                 }
-
-                if (length > maxLength)
-                {
-                    ArrayPool<byte>.Shared.Return(output);
-                    return null;
-                }
-
-                CheckTrailer(stream, output.AsSpan(0, length));
-                return output;
-            }
-            catch (IOException e)
-            {
-                ArrayPool<byte>.Shared.Return(output);
-                // The platform raises its own IOException for what the inflater refuses (a preset dictionary, say).
-                throw new InvalidDataException("The zlib stream is corrupt.", e);
             }
             catch
             {
                 ArrayPool<byte>.Shared.Return(output);
                 throw;
             }
-        }
 
-        /// <summary>A stream that needs a preset dictionary cannot be inflated without one, and none is agreed on.</summary>
-        private static void CheckHeader(ReadOnlySpan<byte> stream)
-        {
-            const byte PresetDictionaryFlag = 0x20;
-            if (stream.Length >= 2 && (stream[1] & PresetDictionaryFlag) != 0)
-            {
-                throw new InvalidDataException("The zlib stream asks for a preset dictionary.");
-            }
+            ArrayPool<byte>.Shared.Return(output);
+            return null;
         }
 
         /// <summary>

@@ -23,6 +23,14 @@ internal static class VirtualDisplay
     // anything about the game, so that start is tried again; a crash never is.
     private static async Task<(int ExitCode, string Stdout, string Stderr)> Start(string serverArgs, string[] command)
     {
+        // A cache folder of its own, so that runs at the same time never share, nor touch the user's.
+        var cache = Directory.CreateTempSubdirectory("bumperbash-cache-");
+        try { return await StartIn(cache.FullName, serverArgs, command); }
+        finally { cache.Delete(recursive: true); }
+    }
+
+    private static async Task<(int ExitCode, string Stdout, string Stderr)> StartIn(string cacheDir, string serverArgs, string[] command)
+    {
         for (int attempt = 1; ; attempt++)
         {
             var start = new ProcessStartInfo("xvfb-run")
@@ -30,6 +38,7 @@ internal static class VirtualDisplay
                 ArgumentList = { "-a", "-s", serverArgs },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
+                Environment = { ["BUMPERBASH_CACHE_DIR"] = cacheDir },
             };
             foreach (string arg in command) start.ArgumentList.Add(arg);
             using var run = Process.Start(start)!;

@@ -5,15 +5,19 @@ using QuarryFramework;
 namespace Bumperbash.Benchmarks.Net;
 
 /// <summary>
-/// Where the time of one 10 KB message goes: framing it as a whole, and its zlib, scrambling and CRC steps
-/// one by one, on both kinds of message of <see cref="SocketThroughputBenchmarks"/>. Compression runs at the
-/// level the client sends with (1).
+/// Where the time of one 10 KB message goes: framing it as a whole, and its compression, scrambling and CRC steps
+/// one by one, on both kinds of message of <see cref="SocketThroughputBenchmarks"/>. The client compresses with
+/// <see cref="HuffmanDeflater"/> and inflates with <see cref="Inflater"/>; the platform's zlib at level 1 runs
+/// beside them, as the client used it before.
 /// </summary>
 [MemoryDiagnoser]
 public class MessageStageBenchmarks
 {
     private byte[] m_Message = null!;
     private byte[] m_Compressed = null!;
+    private byte[] m_PlatformCompressed = null!;
+    private byte[] m_Deflated = null!;
+    private byte[] m_Inflated = null!;
     private byte[] m_Scratch = null!;
     private HeadlessHost m_Host = null!;
     private NetWorkSocket m_Client = null!;
@@ -31,9 +35,12 @@ public class MessageStageBenchmarks
         m_Message = Kind == SocketThroughputBenchmarks.MessageKind.Letters
             ? SocketThroughputBenchmarks.Letters(random, 10 * 1024)
             : SocketThroughputBenchmarks.Records(random, 10 * 1024);
-        m_Compressed = ZlibHelper.CompressBytes(m_Message, 1);
+        m_Deflated = new byte[HuffmanDeflater.MaxCompressedLength(m_Message.Length)];
+        m_Compressed = m_Deflated[..HuffmanDeflater.Compress(m_Message, m_Deflated)];
+        m_PlatformCompressed = ZlibHelper.CompressBytes(m_Message, 1);
+        m_Inflated = new byte[ushort.MaxValue];
         m_Scratch = (byte[])m_Message.Clone();
-        Console.WriteLine($"// {Kind}: {m_Message.Length} bytes deflate to {m_Compressed.Length}");
+        Console.WriteLine($"// {Kind}: {m_Message.Length} bytes deflate to {m_Compressed.Length} (platform level 1: {m_PlatformCompressed.Length})");
     }
 
     [GlobalCleanup]
@@ -44,10 +51,16 @@ public class MessageStageBenchmarks
     public byte[] MakeData() => m_Client.MakeData(m_Message);
 
     [Benchmark]
-    public byte[] Deflate() => ZlibHelper.CompressBytes(m_Message, 1);
+    public int Deflate() => HuffmanDeflater.Compress(m_Message, m_Deflated);
 
     [Benchmark]
-    public byte[] Inflate() => ZlibHelper.DeCompressBytes(m_Compressed);
+    public byte[] PlatformDeflateLevel1() => ZlibHelper.CompressBytes(m_Message, 1);
+
+    [Benchmark]
+    public bool Inflate() => Inflater.TryInflate(m_Compressed, m_Inflated, out _);
+
+    [Benchmark]
+    public byte[] PlatformInflate() => ZlibHelper.DeCompressBytes(m_PlatformCompressed);
 
     [Benchmark]
     public byte[] Scramble() => SecurityUtil.Xor(m_Scratch);

@@ -1,0 +1,596 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace QuarryFramework
+{
+    /// <summary>
+    /// Writes a zlib stream (RFC 1950) whose deflate data (RFC 1951) is one block of literals under a Huffman code
+    /// built for the input, with no search for repeats; input that would not shrink goes out in stored blocks.
+    /// It costs a pass to count the bytes and a pass to write them, far less than a matching compressor, and it
+    /// still takes text down to the entropy of its letters.
+    /// </summary>
+    internal static class HuffmanDeflater
+    {
+        private const int EndOfBlock = 256;
+        private const int LiteralSymbols = 257;
+        private const int MinLiteralLengths = 257;
+        private const int MaxCodeLength = 15;
+        private const int MaxLengthCodeLength = 7;
+        private const int LengthSymbols = 19;
+        private const int StoredBlockMax = ushort.MaxValue;
+        private const int HeaderSize = 2;
+        private const int TrailerSize = 4;
+
+        // Room past the end for the last 8-byte store of the bit writer.
+        internal const int Slack = 8;
+
+        /// <summary>The most bytes <see cref="Compress"/> writes for <paramref name="length"/> input bytes, slack included.</summary>
+        internal static int MaxCompressedLength(int length) =>
+            HeaderSize + (Math.Max(1, (length + StoredBlockMax - 1) / StoredBlockMax) * 5) + length + TrailerSize + Slack;
+
+        /// <summary>
+        /// Writes the zlib stream of <paramref name="source"/> into <paramref name="destination"/>, which holds at
+        /// least <see cref="MaxCompressedLength"/> bytes, and returns how many bytes the stream takes.
+        /// </summary>
+        internal static int Compress(ReadOnlySpan<byte> source, Span<byte> destination)
+        {
+            if (destination.Length < MaxCompressedLength(source.Length))
+            {
+                throw new ArgumentException("The destination is too small for the worst case.", nameof(destination));
+            }
+
+            // CMF 0x78: deflate, 32K window; FLG 0x01: fastest-level hint, header a multiple of 31.
+            destination[0] = 0x78;
+            destination[1] = 0x01;
+
+            // The two halves are written as two bit streams at once (see WriteHalves), so each is counted apart.
+            int half = source.Length / 2 / 3 * 3;
+            Span<int> firstCounts = stackalloc int[256];
+            Count(source[..half], firstCounts);
+            Span<int> counts = stackalloc int[LiteralSymbols];
+            Count(source[half..], counts);
+            for (int v = 0; v < 256; v++)
+            {
+                counts[v] += firstCounts[v];
+            }
+
+            counts[EndOfBlock] = 1;
+
+            Span<byte> lengths = stackalloc byte[LiteralSymbols];
+            BuildLengths(counts, lengths, MaxCodeLength);
+            int literalCount = MinLiteralLengths;
+
+            // The two distance lengths zlib writes when there are no distances, so that no inflater balks.
+            Span<byte> allLengths = stackalloc byte[LiteralSymbols + 2];
+            lengths.CopyTo(allLengths);
+            allLengths[literalCount] = 1;
+            allLengths[literalCount + 1] = 1;
+
+            Span<byte> runs = stackalloc byte[allLengths.Length * 2];
+            int runCount = RunLengths(allLengths, runs);
+            Span<int> lengthCounts = stackalloc int[LengthSymbols];
+            for (int i = 0; i < runCount; i += 2)
+            {
+                lengthCounts[runs[i]]++;
+            }
+
+            Span<byte> lengthLengths = stackalloc byte[LengthSymbols];
+            BuildLengths(lengthCounts, lengthLengths, MaxLengthCodeLength);
+            int sentLengthLengths = LengthSymbols;
+            while (sentLengthLengths > 4 && lengthLengths[HuffmanCodes.LengthCodeOrder[sentLengthLengths - 1]] == 0)
+            {
+                sentLengthLengths--;
+            }
+
+            long bits = 3 + 5 + 5 + 4 + (3 * sentLengthLengths);
+            for (int i = 0; i < runCount; i += 2)
+            {
+                bits += lengthLengths[runs[i]] + ExtraBits(runs[i]);
+            }
+
+            long firstHalfBits = 0;
+            for (int s = 0; s < 256; s++)
+            {
+                firstHalfBits += (long)firstCounts[s] * lengths[s];
+            }
+
+            long secondHalfStart = bits + firstHalfBits;
+            for (int s = 0; s < LiteralSymbols; s++)
+            {
+                bits += (long)counts[s] * lengths[s];
+            }
+
+            int storedBlocks = Math.Max(1, (source.Length + StoredBlockMax - 1) / StoredBlockMax);
+            int written;
+            if ((bits + 7) / 8 >= (long)source.Length + (5 * storedBlocks))
+            {
+                written = WriteStored(source, destination[HeaderSize..]);
+            }
+            else
+            {
+                var writer = new BitWriter(destination[HeaderSize..]);
+                writer.Write(1 | (2 << 1), 3); // last block, dynamic Huffman
+                writer.Write(literalCount - 257, 5);
+                writer.Write(2 - 1, 5);
+                writer.Write(sentLengthLengths - 4, 4);
+                for (int i = 0; i < sentLengthLengths; i++)
+                {
+                    writer.Write(lengthLengths[HuffmanCodes.LengthCodeOrder[i]], 3);
+                }
+
+                Span<ushort> lengthCodes = stackalloc ushort[LengthSymbols];
+                AssignCodes(lengthLengths, lengthCodes);
+                for (int i = 0; i < runCount; i += 2)
+                {
+                    int symbol = runs[i];
+                    writer.Write(lengthCodes[symbol], lengthLengths[symbol]);
+                    writer.Write(runs[i + 1], ExtraBits(symbol));
+                }
+
+                Span<ushort> codes = stackalloc ushort[LiteralSymbols];
+                AssignCodes(lengths, codes);
+                Span<uint> table = stackalloc uint[256];
+                for (int s = 0; s < 256; s++)
+                {
+                    table[s] = codes[s] | ((uint)lengths[s] << 16);
+                }
+
+                written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, codes[EndOfBlock], lengths[EndOfBlock]);
+            }
+
+            int end = HeaderSize + written;
+            BinaryPrimitives.WriteUInt32BigEndian(destination[end..], Adler32.Compute(source));
+            return end + TrailerSize;
+        }
+
+        /// <summary>
+        /// Codes of the first half go on after the block header, those of the second half into a buffer of their
+        /// own, starting at the bit the first half ends on (known from the counts), then get copied in after it.
+        /// The two streams do not wait on each other, so the processor writes both at once.
+        /// </summary>
+        private static int WriteHalves(
+            ref BitWriter first, scoped ReadOnlySpan<byte> source, int half, long secondStart, long blockBits,
+            scoped ReadOnlySpan<uint> table, int endCode, int endLength)
+        {
+            long blockBytes = (blockBits + 7) / 8;
+            int startByte = (int)(secondStart / 8);
+            byte[] rented = ArrayPool<byte>.Shared.Rent((int)(blockBytes - startByte) + Slack);
+            try
+            {
+                var second = new BitWriter(rented, (int)(secondStart & 7));
+                BitWriter.WriteSymbols(ref first, source[..half], ref second, source[half..], table);
+                second.Write(endCode, endLength);
+                int firstBytes = first.Finish();
+                int secondBytes = second.Finish();
+                Span<byte> block = first.Buffer;
+                if ((secondStart & 7) != 0)
+                {
+                    // The byte both streams share: the first's low bits, the second's high ones.
+                    rented[0] |= block[startByte];
+                }
+
+                rented.AsSpan(0, secondBytes).CopyTo(block[startByte..]);
+                int written = startByte + secondBytes;
+                if (firstBytes != (secondStart + 7) / 8 || written != blockBytes)
+                {
+                    throw new InvalidOperationException("The block came out longer or shorter than its codes add up to.");
+                }
+
+                return written;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(rented);
+            }
+        }
+
+        /// <summary>Counts each byte value, four tallies at once so that equal neighbours do not wait on each other.</summary>
+        private static void Count(ReadOnlySpan<byte> source, Span<int> counts)
+        {
+            Span<int> tallies = stackalloc int[256 * 4];
+            ref byte start = ref MemoryMarshal.GetReference(source);
+            ref int tally = ref MemoryMarshal.GetReference(tallies);
+            int i = 0;
+            for (; i + 4 <= source.Length; i += 4)
+            {
+                uint four = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref start, i));
+                Unsafe.Add(ref tally, (int)(four & 0xFF))++;
+                Unsafe.Add(ref tally, 256 + (int)((four >> 8) & 0xFF))++;
+                Unsafe.Add(ref tally, 512 + (int)((four >> 16) & 0xFF))++;
+                Unsafe.Add(ref tally, 768 + (int)(four >> 24))++;
+            }
+
+            for (; i < source.Length; i++)
+            {
+                tallies[source[i]]++;
+            }
+
+            for (int v = 0; v < 256; v++)
+            {
+                counts[v] = tallies[v] + tallies[256 + v] + tallies[512 + v] + tallies[768 + v];
+            }
+        }
+
+        /// <summary>
+        /// Code lengths of a Huffman code for the counts, none longer than <paramref name="maxLength"/>; unused
+        /// symbols get 0. At least two symbols get a code, as some inflaters refuse a code of one.
+        /// </summary>
+        internal static void BuildLengths(ReadOnlySpan<int> counts, Span<byte> lengths, int maxLength)
+        {
+            lengths.Clear();
+            Span<int> symbols = stackalloc int[counts.Length];
+            int used = 0;
+            for (int s = 0; s < counts.Length; s++)
+            {
+                if (counts[s] > 0)
+                {
+                    symbols[used++] = s;
+                }
+            }
+
+            for (int s = 0; used < 2; s++)
+            {
+                if (counts[s] == 0)
+                {
+                    symbols[used++] = s;
+                }
+            }
+
+            symbols = symbols[..used];
+            Span<long> keys = stackalloc long[used];
+            for (int i = 0; i < used; i++)
+            {
+                // Ascending count, ties by symbol, so the result does not depend on the sort.
+                keys[i] = ((long)Math.Max(counts[symbols[i]], 1) << 16) | (uint)symbols[i];
+            }
+
+            keys.Sort();
+            Span<int> work = stackalloc int[used];
+            for (int i = 0; i < used; i++)
+            {
+                work[i] = (int)(keys[i] >> 16);
+            }
+
+            MinimumRedundancy(work);
+
+            // work[i] is now the depth of the i-th rarest symbol; count the depths, then cap them.
+            Span<int> perLength = stackalloc int[Math.Max(maxLength, used) + 1];
+            for (int i = 0; i < used; i++)
+            {
+                perLength[Math.Min(work[i], maxLength)]++;
+            }
+
+            LimitLengths(perLength, maxLength);
+
+            // The rarest symbols take the longest codes.
+            int next = 0;
+            for (int length = maxLength; length >= 1; length--)
+            {
+                for (int n = perLength[length]; n > 0; n--)
+                {
+                    lengths[(int)(keys[next++] & 0xFFFF)] = (byte)length;
+                }
+            }
+        }
+
+        /// <summary>
+        /// In-place code lengths of Moffat and Katajainen: counts sorted ascending in, depths out (same order).
+        /// </summary>
+        private static void MinimumRedundancy(Span<int> a)
+        {
+            int n = a.Length;
+            if (n == 1)
+            {
+                a[0] = 1;
+                return;
+            }
+
+            a[0] += a[1];
+            int root = 0, leaf = 2;
+            for (int next = 1; next < n - 1; next++)
+            {
+                if (leaf >= n || a[root] < a[leaf])
+                {
+                    a[next] = a[root];
+                    a[root++] = next;
+                }
+                else
+                {
+                    a[next] = a[leaf++];
+                }
+
+                if (leaf >= n || (root < next && a[root] < a[leaf]))
+                {
+                    a[next] += a[root];
+                    a[root++] = next;
+                }
+                else
+                {
+                    a[next] += a[leaf++];
+                }
+            }
+
+            a[n - 2] = 0;
+            for (int next = n - 3; next >= 0; next--)
+            {
+                a[next] = a[a[next]] + 1;
+            }
+
+            int available = 1, usedAtDepth = 0, depth = 0;
+            int rootIndex = n - 2, nextIndex = n - 1;
+            while (available > 0)
+            {
+                while (rootIndex >= 0 && a[rootIndex] == depth)
+                {
+                    usedAtDepth++;
+                    rootIndex--;
+                }
+
+                while (available > usedAtDepth)
+                {
+                    a[nextIndex--] = depth;
+                    available--;
+                }
+
+                available = 2 * usedAtDepth;
+                depth++;
+                usedAtDepth = 0;
+            }
+        }
+
+        /// <summary>
+        /// Codes pushed down to the cap overfill it; lengthen shorter codes until the lengths again describe a
+        /// complete prefix code (Kraft sum exactly one).
+        /// </summary>
+        private static void LimitLengths(Span<int> perLength, int maxLength)
+        {
+            long total = 0;
+            for (int length = maxLength; length > 0; length--)
+            {
+                total += (long)perLength[length] << (maxLength - length);
+            }
+
+            while (total > 1L << maxLength)
+            {
+                perLength[maxLength]--;
+                for (int length = maxLength - 1; length > 0; length--)
+                {
+                    if (perLength[length] > 0)
+                    {
+                        perLength[length]--;
+                        perLength[length + 1] += 2;
+                        break;
+                    }
+                }
+
+                total--;
+            }
+        }
+
+        /// <summary>Canonical codes for the lengths (RFC 1951, 3.2.2), bit-reversed because deflate sends them from the top bit.</summary>
+        internal static void AssignCodes(ReadOnlySpan<byte> lengths, Span<ushort> codes)
+        {
+            Span<int> perLength = stackalloc int[MaxCodeLength + 1];
+            foreach (byte length in lengths)
+            {
+                perLength[length]++;
+            }
+
+            perLength[0] = 0;
+            Span<int> next = stackalloc int[MaxCodeLength + 1];
+            int code = 0;
+            for (int length = 1; length <= MaxCodeLength; length++)
+            {
+                code = (code + perLength[length - 1]) << 1;
+                next[length] = code;
+            }
+
+            for (int s = 0; s < lengths.Length; s++)
+            {
+                int length = lengths[s];
+                codes[s] = length == 0 ? (ushort)0 : (ushort)HuffmanCodes.Reverse(next[length]++, length);
+            }
+        }
+
+        /// <summary>
+        /// The code lengths as code-length symbols, each followed by its extra-bits value: 16 repeats the previous
+        /// length 3 to 6 times, 17 and 18 send 3 to 10 and 11 to 138 zeros.
+        /// </summary>
+        private static int RunLengths(ReadOnlySpan<byte> lengths, Span<byte> runs)
+        {
+            int count = 0;
+            int i = 0;
+            while (i < lengths.Length)
+            {
+                byte length = lengths[i];
+                int run = 1;
+                while (i + run < lengths.Length && lengths[i + run] == length)
+                {
+                    run++;
+                }
+
+                i += run;
+                if (length == 0)
+                {
+                    while (run >= 11)
+                    {
+                        int take = Math.Min(run, 138);
+                        runs[count++] = 18;
+                        runs[count++] = (byte)(take - 11);
+                        run -= take;
+                    }
+
+                    if (run >= 3)
+                    {
+                        runs[count++] = 17;
+                        runs[count++] = (byte)(run - 3);
+                        run = 0;
+                    }
+                }
+                else
+                {
+                    runs[count++] = length;
+                    runs[count++] = 0;
+                    run--;
+                    while (run >= 3)
+                    {
+                        int take = Math.Min(run, 6);
+                        runs[count++] = 16;
+                        runs[count++] = (byte)(take - 3);
+                        run -= take;
+                    }
+                }
+
+                for (; run > 0; run--)
+                {
+                    runs[count++] = length;
+                    runs[count++] = 0;
+                }
+            }
+
+            return count;
+        }
+
+        private static int ExtraBits(int lengthSymbol) => lengthSymbol switch
+        {
+            16 => 2,
+            17 => 3,
+            18 => 7,
+            _ => 0,
+        };
+
+        /// <summary>Stored blocks of at most 65,535 bytes each: length, its complement, the bytes.</summary>
+        private static int WriteStored(ReadOnlySpan<byte> source, Span<byte> destination)
+        {
+            int at = 0;
+            do
+            {
+                int take = Math.Min(source.Length, StoredBlockMax);
+                destination[at] = take == source.Length ? (byte)1 : (byte)0;
+                BinaryPrimitives.WriteUInt16LittleEndian(destination[(at + 1)..], (ushort)take);
+                BinaryPrimitives.WriteUInt16LittleEndian(destination[(at + 3)..], (ushort)~take);
+                source[..take].CopyTo(destination[(at + 5)..]);
+                at += 5 + take;
+                source = source[take..];
+            }
+            while (source.Length > 0);
+
+            return at;
+        }
+
+        /// <summary>
+        /// Bits from the lowest up, stored eight bytes at a time wherever the whole bytes end, so that writing a
+        /// code never waits on a branch; the buffer needs <see cref="Slack"/> bytes past the last one written.
+        /// </summary>
+        private ref struct BitWriter(Span<byte> buffer, int startBits = 0)
+        {
+            private readonly Span<byte> m_Buffer = buffer;
+            private ulong m_Bits;
+            private int m_Count = startBits;
+            private int m_At;
+
+            public readonly Span<byte> Buffer => m_Buffer;
+
+            public void Write(int value, int count)
+            {
+                m_Bits |= (ulong)value << m_Count;
+                m_Count += count;
+                Flush();
+            }
+
+            /// <summary>
+            /// One code per byte of each source, into each writer; entries of <paramref name="table"/> hold the code
+            /// and, from bit 16, its length. Both buffers have room for their whole streams and the slack.
+            /// </summary>
+            public static void WriteSymbols(
+                ref BitWriter a, scoped ReadOnlySpan<byte> aSource, ref BitWriter b, scoped ReadOnlySpan<byte> bSource,
+                scoped ReadOnlySpan<uint> table)
+            {
+                // At most 7 bits wait after a store, and three codes of up to 15 bits still fit in 64.
+                ulong aBits = a.m_Bits, bBits = b.m_Bits;
+                int aCount = a.m_Count, bCount = b.m_Count;
+                int aAt = a.m_At, bAt = b.m_At;
+                ref byte aOut = ref MemoryMarshal.GetReference(a.m_Buffer);
+                ref byte bOut = ref MemoryMarshal.GetReference(b.m_Buffer);
+                ref byte aIn = ref MemoryMarshal.GetReference(aSource);
+                ref byte bIn = ref MemoryMarshal.GetReference(bSource);
+                ref uint codes = ref MemoryMarshal.GetReference(table);
+                int both = Math.Min(aSource.Length, bSource.Length) / 3 * 3;
+                for (int i = 0; i < both; i += 3)
+                {
+                    uint a0 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i));
+                    uint b0 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i));
+                    uint a1 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 1));
+                    uint b1 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 1));
+                    uint a2 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 2));
+                    uint b2 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 2));
+                    aBits |= (ulong)(a0 & 0xFFFF) << aCount;
+                    aCount += (int)(a0 >> 16);
+                    bBits |= (ulong)(b0 & 0xFFFF) << bCount;
+                    bCount += (int)(b0 >> 16);
+                    aBits |= (ulong)(a1 & 0xFFFF) << aCount;
+                    aCount += (int)(a1 >> 16);
+                    bBits |= (ulong)(b1 & 0xFFFF) << bCount;
+                    bCount += (int)(b1 >> 16);
+                    aBits |= (ulong)(a2 & 0xFFFF) << aCount;
+                    aCount += (int)(a2 >> 16);
+                    bBits |= (ulong)(b2 & 0xFFFF) << bCount;
+                    bCount += (int)(b2 >> 16);
+                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref aOut, aAt), aBits);
+                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref bOut, bAt), bBits);
+                    int aBytes = aCount >> 3, bBytes = bCount >> 3;
+                    aAt += aBytes;
+                    bAt += bBytes;
+                    aBits >>= aBytes * 8;
+                    bBits >>= bBytes * 8;
+                    aCount &= 7;
+                    bCount &= 7;
+                }
+
+                a.m_Bits = aBits;
+                a.m_Count = aCount;
+                a.m_At = aAt;
+                b.m_Bits = bBits;
+                b.m_Count = bCount;
+                b.m_At = bAt;
+                a.WriteEach(aSource[both..], table);
+                b.WriteEach(bSource[both..], table);
+            }
+
+            private void WriteEach(scoped ReadOnlySpan<byte> source, scoped ReadOnlySpan<uint> table)
+            {
+                foreach (byte value in source)
+                {
+                    uint entry = table[value];
+                    Write((int)(entry & 0xFFFF), (int)(entry >> 16));
+                }
+            }
+
+            /// <summary>Writes out the last partial byte and returns the bytes written.</summary>
+            public int Finish()
+            {
+                while (m_Count > 0)
+                {
+                    m_Buffer[m_At++] = (byte)m_Bits;
+                    m_Bits >>= 8;
+                    m_Count -= 8;
+                }
+
+                m_Count = 0;
+                return m_At;
+            }
+
+            private void Flush()
+            {
+                while (m_Count >= 8)
+                {
+                    m_Buffer[m_At++] = (byte)m_Bits;
+                    m_Bits >>= 8;
+                    m_Count -= 8;
+                }
+            }
+        }
+    }
+}
