@@ -130,7 +130,7 @@ namespace QuarryFramework
             int at = 0;
             while (at < lengths.Length)
             {
-                int symbol = state.Decode(lengthCode);
+                int symbol = (int)(state.Decode(lengthCode) >> 16);
                 if (symbol < 16)
                 {
                     lengths[at++] = (byte)symbol;
@@ -177,16 +177,22 @@ namespace QuarryFramework
         private static InvalidDataException Truncated() => new("The zlib stream is incomplete.");
 
         /// <summary>
-        /// A canonical Huffman code: a table indexed by the next bits for codes up to its width (entry: code length
-        /// in the low byte, from bit 8 how many literals it stands for, from bit 16 the symbol), and counts and
-        /// symbols in code order for longer codes. A literal code may also have a table of pairs, whose entries
-        /// give two literals at once (the second from bit 24) where both codes fit the width together; decoding
-        /// text then waits on one table look-up for every two letters instead of every one.
+        /// A canonical Huffman code: a table indexed by the next bits for codes up to its width, and counts and
+        /// symbols in code order for longer codes. An entry has the code length in its low byte and says what the
+        /// code stands for, resolved as far as the decoder needs it: a literal (count 1 from bit 8, the byte from
+        /// bit 16), the end of the block or an unused symbol (flags), or a length or distance (base from bit 16,
+        /// number of extra bits from bit 10 or 8); code-length symbols are kept as they are, from bit 16. A literal
+        /// code also has a table of pairs, whose entries give two literals at once (count 2, the second byte from
+        /// bit 24) where both codes fit the width together; decoding text then waits on one table look-up for
+        /// every two letters instead of every one.
         /// </summary>
         private sealed class Code
         {
-            public static readonly Code FixedLiterals = Fixed(FixedLiteralLengths(), LiteralBits, fixedDistances: false);
-            public static readonly Code FixedDistances = Fixed(Enumerable.Repeat((byte)5, 30).ToArray(), DistanceBits, fixedDistances: true);
+            public const uint EndFlag = 1 << 14;
+            public const uint UnusedFlag = 1 << 15;
+
+            public static readonly Code FixedLiterals = Fixed(FixedLiteralLengths(), CodeKind.Literals);
+            public static readonly Code FixedDistances = Fixed(Enumerable.Repeat((byte)5, 30).ToArray(), CodeKind.Distances);
 
             // One of each per thread for dynamic blocks: a code lives only while one stream is inflated.
             [ThreadStatic]
@@ -198,10 +204,20 @@ namespace QuarryFramework
             [ThreadStatic]
             private static Code? t_Lengths;
 
-            private Code(int bits, bool pairs)
+            private readonly CodeKind m_Kind;
+
+            private Code(CodeKind kind)
             {
-                Table = new uint[1 << bits];
-                Pairs = pairs ? new uint[1 << bits] : Table;
+                m_Kind = kind;
+                Table = new uint[1 << (kind switch { CodeKind.Literals => LiteralBits, CodeKind.Distances => DistanceBits, _ => 7 })];
+                Pairs = kind == CodeKind.Literals ? new uint[Table.Length] : Table;
+            }
+
+            private enum CodeKind
+            {
+                Lengths,
+                Literals,
+                Distances,
             }
 
             public uint[] Table { get; }
@@ -211,29 +227,50 @@ namespace QuarryFramework
 
             public static Code Literals(ReadOnlySpan<byte> lengths)
             {
-                Code code = t_Literals ??= new Code(LiteralBits, pairs: true);
+                Code code = t_Literals ??= new Code(CodeKind.Literals);
                 code.Fill(lengths, allowIncomplete: true, fixedDistances: false);
                 return code;
             }
 
             public static Code Distances(ReadOnlySpan<byte> lengths)
             {
-                Code code = t_Distances ??= new Code(DistanceBits, pairs: false);
+                Code code = t_Distances ??= new Code(CodeKind.Distances);
                 code.Fill(lengths, allowIncomplete: true, fixedDistances: false);
                 return code;
             }
 
             public static Code Lengths(ReadOnlySpan<byte> lengths)
             {
-                Code code = t_Lengths ??= new Code(7, pairs: false);
+                Code code = t_Lengths ??= new Code(CodeKind.Lengths);
                 code.Fill(lengths, allowIncomplete: false, fixedDistances: false);
                 return code;
             }
 
-            private static Code Fixed(byte[] lengths, int bits, bool fixedDistances)
+            /// <summary>The entry of <paramref name="symbol"/> without its code length.</summary>
+            public uint Resolve(int symbol)
             {
-                var code = new Code(bits, pairs: !fixedDistances);
-                code.Fill(lengths, allowIncomplete: false, fixedDistances);
+                if (m_Kind == CodeKind.Distances)
+                {
+                    return symbol < 30 ? ((uint)DistanceBase[symbol] << 16) | ((uint)DistanceExtra[symbol] << 8) : UnusedFlag;
+                }
+
+                if (m_Kind == CodeKind.Lengths || symbol < 256)
+                {
+                    return ((uint)symbol << 16) | (m_Kind == CodeKind.Literals ? 1u << 8 : 0);
+                }
+
+                return symbol switch
+                {
+                    EndOfBlock => EndFlag,
+                    < 286 => ((uint)LengthBase[symbol - 257] << 16) | ((uint)LengthExtra[symbol - 257] << 10),
+                    _ => UnusedFlag,
+                };
+            }
+
+            private static Code Fixed(byte[] lengths, CodeKind kind)
+            {
+                var code = new Code(kind);
+                code.Fill(lengths, allowIncomplete: false, fixedDistances: kind == CodeKind.Distances);
                 return code;
             }
 
@@ -311,8 +348,8 @@ namespace QuarryFramework
                     }
 
                     int reversed = HuffmanCodes.Reverse(nextCode[length]++, length);
-                    bool literal = Pairs != Table && symbol < 256;
-                    uint entry = ((uint)symbol << 16) | (literal ? 1u << 8 : 0) | (uint)length;
+                    bool literal = m_Kind == CodeKind.Literals && symbol < 256;
+                    uint entry = Resolve(symbol) | (uint)length;
                     for (int index = reversed; index < table.Length; index += 1 << length)
                     {
                         table[index] = entry;
@@ -324,7 +361,7 @@ namespace QuarryFramework
                     }
                 }
 
-                if (Pairs != Table)
+                if (m_Kind == CodeKind.Literals)
                 {
                     FillPairs(literalEntries[..literals], bits);
                 }
@@ -395,7 +432,8 @@ namespace QuarryFramework
                 return value;
             }
 
-            public int Decode(Code code)
+            /// <summary>The entry of the next code (see <see cref="Code"/>); its code length is no longer needed.</summary>
+            public uint Decode(Code code)
             {
                 if (m_Count < MaxBits)
                 {
@@ -408,10 +446,10 @@ namespace QuarryFramework
                 {
                     m_Bits >>= length;
                     m_Count -= length;
-                    return (int)(entry >> 16);
+                    return entry;
                 }
 
-                return DecodeLong(code);
+                return code.Resolve(DecodeLong(code));
             }
 
             /// <summary>A code longer than the table: walk the canonical code one bit at a time (RFC 1951, 3.2.2).</summary>
@@ -528,6 +566,8 @@ namespace QuarryFramework
             {
                 ref uint literalTable = ref MemoryMarshal.GetArrayDataReference(literals.Pairs);
                 int literalMask = literals.Table.Length - 1;
+                ref uint distanceTable = ref MemoryMarshal.GetArrayDataReference(distances.Table);
+                int distanceMask = distances.Table.Length - 1;
                 ref byte outStart = ref MemoryMarshal.GetReference(output);
                 int at = length;
                 while (true)
@@ -566,8 +606,7 @@ namespace QuarryFramework
                             continue;
                         }
 
-                        int symbol = (int)(entry >> 16);
-                        if (symbol >= 257)
+                        if ((entry & (Code.EndFlag | Code.UnusedFlag)) == 0)
                         {
                             // The rest of a match takes at most 5 + 15 + 13 bits; refill once for all of them.
                             if (count < 48)
@@ -577,23 +616,16 @@ namespace QuarryFramework
                                 count |= 56;
                             }
 
-                            int lengthIndex = symbol - 257;
-                            if (lengthIndex >= 29)
-                            {
-                                throw Corrupt("a length code that does not exist");
-                            }
-
-                            int extra = LengthExtra[lengthIndex];
-                            int matchLength = LengthBase[lengthIndex] + (int)(bits & ((1UL << extra) - 1));
+                            int extra = (int)((entry >> 10) & 15);
+                            int matchLength = (int)(entry >> 16) + (int)(bits & ((1UL << extra) - 1));
                             bits >>= extra;
                             count -= extra;
 
-                            uint distanceEntry = distances.Table[(int)bits & (distances.Table.Length - 1)];
+                            uint distanceEntry = Unsafe.Add(ref distanceTable, (int)bits & distanceMask);
                             int distanceLength = (int)(distanceEntry & 0xFF);
-                            int distanceSymbol = (int)(distanceEntry >> 16);
-                            if (distanceLength == 0 || distanceSymbol >= 30)
+                            if (distanceLength == 0)
                             {
-                                // Long or bad distance code: hand the whole match to the careful path.
+                                // A long distance code, or bits that are none: the careful path sorts it out.
                                 m_Bits = bits;
                                 m_Count = count;
                                 m_At = inAt;
@@ -611,8 +643,8 @@ namespace QuarryFramework
 
                             bits >>= distanceLength;
                             count -= distanceLength;
-                            int distanceExtra = DistanceExtra[distanceSymbol];
-                            int distance = DistanceBase[distanceSymbol] + (int)(bits & ((1UL << distanceExtra) - 1));
+                            int distanceExtra = (int)((distanceEntry >> 8) & 15);
+                            int distance = (int)(distanceEntry >> 16) + (int)(bits & ((1UL << distanceExtra) - 1));
                             bits >>= distanceExtra;
                             count -= distanceExtra;
                             if (distance > at)
@@ -623,6 +655,11 @@ namespace QuarryFramework
                             CopyMatch(ref outStart, at, distance, matchLength);
                             at += matchLength;
                             continue;
+                        }
+
+                        if ((entry & Code.UnusedFlag) != 0)
+                        {
+                            throw Corrupt("a length code that does not exist");
                         }
 
                         // The end of the block.
@@ -638,8 +675,8 @@ namespace QuarryFramework
                     m_At = inAt;
 
                     // The careful step: one symbol with every check, near either end or for a long code.
-                    int next = Decode(literals);
-                    if (next < 256)
+                    uint next = Decode(literals);
+                    if ((next & (3 << 8)) != 0)
                     {
                         if (at >= output.Length)
                         {
@@ -647,22 +684,20 @@ namespace QuarryFramework
                             return false;
                         }
 
-                        output[at++] = (byte)next;
+                        output[at++] = (byte)(next >> 16);
                     }
-                    else if (next == EndOfBlock)
+                    else if ((next & Code.EndFlag) != 0)
                     {
                         length = at;
                         return true;
                     }
+                    else if ((next & Code.UnusedFlag) != 0)
+                    {
+                        throw Corrupt("a length code that does not exist");
+                    }
                     else
                     {
-                        int lengthIndex = next - 257;
-                        if (lengthIndex >= 29)
-                        {
-                            throw Corrupt("a length code that does not exist");
-                        }
-
-                        int matchLength = LengthBase[lengthIndex] + (int)Take(LengthExtra[lengthIndex]);
+                        int matchLength = (int)(next >> 16) + (int)Take((int)((next >> 10) & 15));
                         if (!MatchCarefully(distances, matchLength, output, ref at))
                         {
                             length = at;
@@ -674,13 +709,13 @@ namespace QuarryFramework
 
             private bool MatchCarefully(Code distances, int matchLength, Span<byte> output, ref int at)
             {
-                int distanceSymbol = Decode(distances);
-                if (distanceSymbol >= 30)
+                uint entry = Decode(distances);
+                if ((entry & Code.UnusedFlag) != 0)
                 {
                     throw Corrupt("a distance code that does not exist");
                 }
 
-                int distance = DistanceBase[distanceSymbol] + (int)Take(DistanceExtra[distanceSymbol]);
+                int distance = (int)(entry >> 16) + (int)Take((int)((entry >> 8) & 15));
                 if (distance > at)
                 {
                     throw Corrupt("a distance back past the start of the output");
