@@ -74,7 +74,12 @@ public struct VInt3 : IEquatable<VInt3>
     public readonly long sqrMagnitudeLong
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => (long)x * x + (long)y * y + (long)z * z;
+        get
+        {
+            // Widened once each: written as (long)x * x the compiler widened every component twice.
+            long lx = x, ly = y, lz = z;
+            return lx * lx + ly * ly + lz * lz;
+        }
     }
 
     public readonly long sqrMagnitudeLong2D => (long)x * x + (long)z * z;

@@ -145,7 +145,7 @@ public sealed class VCollisionBox : VCollisionShape
         VInt3 d = target - worldPos;
         VInt3[] axes = axis;
         VInt3 ax = axes[0], ay = axes[1], az = axes[2];
-        if (IsUpright(ax, ay, az))
+        if (IsUpright(in ax, in ay, in az))
         {
             return UprightOffset(d, ax, az);
         }
@@ -157,7 +157,7 @@ public sealed class VCollisionBox : VCollisionShape
 
     /// <summary>The y axis exactly (0, 1000, 0) and no y in the other two, as every update leaves a box.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsUpright(VInt3 ax, VInt3 ay, VInt3 az) => (ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000;
+    private static bool IsUpright(in VInt3 ax, in VInt3 ay, in VInt3 az) => (ax.y | ay.x | ay.z | az.y) == 0 && ay.y == 1000;
 
     /// <summary>
     /// The same for a box that stands upright, as every update leaves it: y is (0, 1000, 0) and the other two
@@ -193,18 +193,33 @@ public sealed class VCollisionBox : VCollisionShape
     private static int ClampToExtent(int dot, int extent)
     {
         int limit = extent * 1000;
-        int upper = dot > limit ? limit : dot;
-        return dot < -limit ? -limit : upper;
+        int t = dot;
+        if (dot > limit)
+        {
+            t = limit;
+        }
+        if (dot < -limit)
+        {
+            t = -limit;
+        }
+        return t;
     }
 
     public override bool Intersects(VCollisionBox obb) => IntersectsOBB(this, obb);
 
     public override bool Intersects(VCollisionSphere s)
     {
-        if (!PrepareForQuery(this, s))
+        // PrepareForQuery(this, s) written out: as a && b the compiler kept its answer in a flag and tested it again.
+        if (owner.handle == null)
         {
             return false;
         }
+        ConditionalUpdateShape();
+        if (s.owner.handle == null)
+        {
+            return false;
+        }
+        s.ConditionalUpdateShape();
         // Read once: the scratch fields are written, not read back.
         VInt3 center = worldPos, target = s.worldPos;
         int radius = s.worldRadius;
@@ -221,32 +236,38 @@ public sealed class VCollisionBox : VCollisionShape
 
     /// <summary>
     /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius², mostly without its five rounded divisions.
-    /// For an upright box, m is that offset before rounding, in millionths: exact in 64 bits, or wrapped and then
-    /// at least 2^63 − 2^51 in size. Each rounded share lies within ½ of its fraction, so the offset lies within
-    /// 1.5 of m / 10^6; its 32-bit sums equal the exact ones modulo 2^32, so they do not wrap while |m| / 10^6 is
-    /// below 10^9 (|m|² below 10^30). Two units clear of the radius on either side, far beyond the doubles'
-    /// error, the answer is certain; near the surface, far out, or for a tilted box, the exact form answers.
+    /// For an upright box whose clamp limits did not wrap, m is that offset before rounding, in millionths, from
+    /// the same clamped dot products (whole numbers, so the doubles' min and max give them exactly); the doubles
+    /// put it within 0.01 unit whatever the values. Each rounded share lies within ½ of its fraction, so the
+    /// offset lies within 1.5 of m / 10^6, and its 32-bit sums, equal to the exact ones modulo 2^32, do not wrap
+    /// while |m| / 10^6 is below 10^9 (|m|² below 10^30). Two units clear of the radius on either side the answer
+    /// is certain; near the surface, far out, or for any other box, the exact form answers. No branch on the
+    /// data until then.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NearestWithin(VInt3 target, VInt3 d, int radius)
     {
         VInt3[] axes = axis;
-        // The last one first, so that one bounds check covers the three.
-        VInt3 az = axes[2], ay = axes[1], ax = axes[0];
-        if (IsUpright(ax, ay, az))
+        // References, not copies, so that only the components used are read; the last one first, so that one
+        // bounds check covers the three.
+        ref readonly VInt3 az = ref axes[2];
+        ref readonly VInt3 ay = ref axes[1];
+        ref readonly VInt3 ax = ref axes[0];
+        if (IsUpright(in ax, in ay, in az))
         {
-            int tx = ClampToExtent(ax.x * d.x + ax.z * d.z, worldExtends.x);
-            int ty = ClampToExtent(d.y * 1000, worldExtends.y);
-            int tz = ClampToExtent(az.x * d.x + az.z * d.z, worldExtends.z);
-            double mx = 1000000L * d.x - (long)ax.x * tx - (long)az.x * tz;
-            double my = 1000000L * d.y - 1000L * ty;
-            double mz = 1000000L * d.z - (long)ax.z * tx - (long)az.z * tz;
+            int lx = worldExtends.x * 1000, ly = worldExtends.y * 1000, lz = worldExtends.z * 1000;
+            double tx = double.MaxNative(double.MinNative(ax.x * d.x + ax.z * d.z, lx), -(double)lx);
+            double ty = double.MaxNative(double.MinNative(d.y * 1000, ly), -(double)ly);
+            double tz = double.MaxNative(double.MinNative(az.x * d.x + az.z * d.z, lz), -(double)lz);
+            double mx = d.x * 1e6 - (double)ax.x * tx - (double)az.x * tz;
+            double my = d.y * 1e6 - 1000 * ty;
+            double mz = d.z * 1e6 - (double)ax.z * tx - (double)az.z * tz;
             double sq = mx * mx + my * my + mz * mz;
             double r = Math.Abs((double)radius) * 1e6;
             double inner = r - 2e6;
             bool inside = sq <= inner * Math.Abs(inner);
             bool outside = sq > (r + 2e6) * (r + 2e6) & sq < 1e30;
-            if (inside | outside)
+            if ((inside | outside) & (lx | ly | lz) >= 0)
             {
                 return inside;
             }
