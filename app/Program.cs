@@ -65,8 +65,13 @@ public static class Program
         bool demo = cl.Demo;
         new Thread(() =>
         {
-            StartupJitProfile.Start();
-            if (!demo) _ = Game.GameBootstrap.PreloadInBackground();
+            // Only a head start: what fails here fails again, and is reported, where the game needs it.
+            try
+            {
+                StartupJitProfile.Start();
+                if (!demo) _ = Game.GameBootstrap.PreloadInBackground();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { }
         })
         { IsBackground = true, Name = "Start-up work" }.Start();
         using var platform = OpenWindow(cl, bot);

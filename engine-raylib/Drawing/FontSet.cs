@@ -30,17 +30,26 @@ internal sealed class FontSet : ITextMeasure, IDisposable
         if (!m_Owned[0]) Log.Warning($"No UI font in {FontDir}; texts use raylib's built-in font.");
     }
 
-    /// <summary>Starts rasterising the four styles, each on a worker thread: the slow part of loading them, which needs no window.</summary>
+    /// <summary>
+    /// Starts rasterising the regular and bold styles, each on a worker thread: the slow part of loading them, which
+    /// needs no window. The italic styles, which most screens never use, are rasterised when first drawn.
+    /// </summary>
     public static Task<PreparedFont?>[] Prepare()
     {
         int[] codepoints = Codepoints();
-        return s_Files.Select(file => Task.Run(() => PreparedFont.Rasterise(Path.Combine(FontDir, file), BaseSize, codepoints))).ToArray();
+        return s_Files.Select((file, i) =>
+        {
+            var style = new Task<PreparedFont?>(() => PreparedFont.Rasterise(Path.Combine(FontDir, file), BaseSize, codepoints));
+            if (i < 2) style.Start();
+            return style;
+        }).ToArray();
     }
 
     /// <summary>Frees what <see cref="Prepare"/> made when no font set takes it over.</summary>
     public static void Discard(Task<PreparedFont?>[] prepared)
     {
-        foreach (var style in prepared) style.Result?.Discard();
+        foreach (var style in prepared)
+            if (style.Status != TaskStatus.Created) style.Result?.Discard();
     }
 
     public Font For(bool bold, bool italic)
@@ -53,6 +62,7 @@ internal sealed class FontSet : ITextMeasure, IDisposable
     private void Load(int i)
     {
         m_Tried[i] = true;
+        if (m_Prepared[i].Status == TaskStatus.Created) m_Prepared[i].RunSynchronously();
         var font = m_Prepared[i].Result?.Upload() ?? default;
         m_Owned[i] = font.GlyphCount > 0 && IsFontValid(font);
         if (!m_Owned[i] && font.GlyphCount > 0) UnloadFont(font);
@@ -88,7 +98,7 @@ internal sealed class FontSet : ITextMeasure, IDisposable
         for (int i = 0; i < 4; i++)
         {
             if (m_Owned[i]) UnloadFont(m_Fonts[i]);
-            else if (!m_Tried[i]) m_Prepared[i].Result?.Discard();
+            else if (!m_Tried[i] && m_Prepared[i].Status != TaskStatus.Created) m_Prepared[i].Result?.Discard();
         }
     }
 }

@@ -11,12 +11,12 @@ namespace QuarryFramework
     /// It costs a pass to count the bytes and a pass to write them, far less than a matching compressor, and it
     /// still takes text down to the entropy of its letters.
     /// </summary>
-    internal static class HuffmanDeflater
+    internal static partial class HuffmanDeflater
     {
         private const int EndOfBlock = 256;
         private const int LiteralSymbols = 257;
         private const int MinLiteralLengths = 257;
-        private const int MaxCodeLength = 15;
+        private const int MaxCodeLength = HuffmanCodeLengths.MaxCodeLength;
         private const int MaxLengthCodeLength = 7;
         private const int LengthSymbols = 19;
         private const int StoredBlockMax = ushort.MaxValue;
@@ -59,7 +59,7 @@ namespace QuarryFramework
             counts[EndOfBlock] = 1;
 
             Span<byte> lengths = stackalloc byte[LiteralSymbols];
-            BuildLengths(counts, lengths, MaxCodeLength);
+            HuffmanCodeLengths.BuildLengths(counts, lengths, MaxCodeLength);
             int literalCount = MinLiteralLengths;
 
             // The two distance lengths zlib writes when there are no distances, so that no inflater balks.
@@ -77,7 +77,7 @@ namespace QuarryFramework
             }
 
             Span<byte> lengthLengths = stackalloc byte[LengthSymbols];
-            BuildLengths(lengthCounts, lengthLengths, MaxLengthCodeLength);
+            HuffmanCodeLengths.BuildLengths(lengthCounts, lengthLengths, MaxLengthCodeLength);
             int sentLengthLengths = LengthSymbols;
             while (sentLengthLengths > 4 && lengthLengths[HuffmanCodes.LengthCodeOrder[sentLengthLengths - 1]] == 0)
             {
@@ -121,7 +121,7 @@ namespace QuarryFramework
                 }
 
                 Span<ushort> lengthCodes = stackalloc ushort[LengthSymbols];
-                AssignCodes(lengthLengths, lengthCodes);
+                HuffmanCodeLengths.AssignCodes(lengthLengths, lengthCodes);
                 for (int i = 0; i < runCount; i += 2)
                 {
                     int symbol = runs[i];
@@ -130,7 +130,7 @@ namespace QuarryFramework
                 }
 
                 Span<ushort> codes = stackalloc ushort[LiteralSymbols];
-                AssignCodes(lengths, codes);
+                HuffmanCodeLengths.AssignCodes(lengths, codes);
                 Span<uint> table = stackalloc uint[256];
                 for (int s = 0; s < 256; s++)
                 {
@@ -210,187 +210,6 @@ namespace QuarryFramework
             for (int v = 0; v < 256; v++)
             {
                 counts[v] = tallies[v] + tallies[256 + v] + tallies[512 + v] + tallies[768 + v];
-            }
-        }
-
-        /// <summary>
-        /// Code lengths of a Huffman code for the counts, none longer than <paramref name="maxLength"/>; unused
-        /// symbols get 0. At least two symbols get a code, as some inflaters refuse a code of one.
-        /// </summary>
-        internal static void BuildLengths(ReadOnlySpan<int> counts, Span<byte> lengths, int maxLength)
-        {
-            lengths.Clear();
-            Span<int> symbols = stackalloc int[counts.Length];
-            int used = 0;
-            for (int s = 0; s < counts.Length; s++)
-            {
-                if (counts[s] > 0)
-                {
-                    symbols[used++] = s;
-                }
-            }
-
-            for (int s = 0; used < 2; s++)
-            {
-                if (counts[s] == 0)
-                {
-                    symbols[used++] = s;
-                }
-            }
-
-            symbols = symbols[..used];
-            Span<long> keys = stackalloc long[used];
-            for (int i = 0; i < used; i++)
-            {
-                // Ascending count, ties by symbol, so the result does not depend on the sort.
-                keys[i] = ((long)Math.Max(counts[symbols[i]], 1) << 16) | (uint)symbols[i];
-            }
-
-            keys.Sort();
-            Span<int> work = stackalloc int[used];
-            for (int i = 0; i < used; i++)
-            {
-                work[i] = (int)(keys[i] >> 16);
-            }
-
-            MinimumRedundancy(work);
-
-            // work[i] is now the depth of the i-th rarest symbol; count the depths, then cap them.
-            Span<int> perLength = stackalloc int[Math.Max(maxLength, used) + 1];
-            for (int i = 0; i < used; i++)
-            {
-                perLength[Math.Min(work[i], maxLength)]++;
-            }
-
-            LimitLengths(perLength, maxLength);
-
-            // The rarest symbols take the longest codes.
-            int next = 0;
-            for (int length = maxLength; length >= 1; length--)
-            {
-                for (int n = perLength[length]; n > 0; n--)
-                {
-                    lengths[(int)(keys[next++] & 0xFFFF)] = (byte)length;
-                }
-            }
-        }
-
-        /// <summary>
-        /// In-place code lengths of Moffat and Katajainen: counts sorted ascending in, depths out (same order).
-        /// </summary>
-        private static void MinimumRedundancy(Span<int> a)
-        {
-            int n = a.Length;
-            if (n == 1)
-            {
-                a[0] = 1;
-                return;
-            }
-
-            a[0] += a[1];
-            int root = 0, leaf = 2;
-            for (int next = 1; next < n - 1; next++)
-            {
-                if (leaf >= n || a[root] < a[leaf])
-                {
-                    a[next] = a[root];
-                    a[root++] = next;
-                }
-                else
-                {
-                    a[next] = a[leaf++];
-                }
-
-                if (leaf >= n || (root < next && a[root] < a[leaf]))
-                {
-                    a[next] += a[root];
-                    a[root++] = next;
-                }
-                else
-                {
-                    a[next] += a[leaf++];
-                }
-            }
-
-            a[n - 2] = 0;
-            for (int next = n - 3; next >= 0; next--)
-            {
-                a[next] = a[a[next]] + 1;
-            }
-
-            int available = 1, usedAtDepth = 0, depth = 0;
-            int rootIndex = n - 2, nextIndex = n - 1;
-            while (available > 0)
-            {
-                while (rootIndex >= 0 && a[rootIndex] == depth)
-                {
-                    usedAtDepth++;
-                    rootIndex--;
-                }
-
-                while (available > usedAtDepth)
-                {
-                    a[nextIndex--] = depth;
-                    available--;
-                }
-
-                available = 2 * usedAtDepth;
-                depth++;
-                usedAtDepth = 0;
-            }
-        }
-
-        /// <summary>
-        /// Codes pushed down to the cap overfill it; lengthen shorter codes until the lengths again describe a
-        /// complete prefix code (Kraft sum exactly one).
-        /// </summary>
-        private static void LimitLengths(Span<int> perLength, int maxLength)
-        {
-            long total = 0;
-            for (int length = maxLength; length > 0; length--)
-            {
-                total += (long)perLength[length] << (maxLength - length);
-            }
-
-            while (total > 1L << maxLength)
-            {
-                perLength[maxLength]--;
-                for (int length = maxLength - 1; length > 0; length--)
-                {
-                    if (perLength[length] > 0)
-                    {
-                        perLength[length]--;
-                        perLength[length + 1] += 2;
-                        break;
-                    }
-                }
-
-                total--;
-            }
-        }
-
-        /// <summary>Canonical codes for the lengths (RFC 1951, 3.2.2), bit-reversed because deflate sends them from the top bit.</summary>
-        internal static void AssignCodes(ReadOnlySpan<byte> lengths, Span<ushort> codes)
-        {
-            Span<int> perLength = stackalloc int[MaxCodeLength + 1];
-            foreach (byte length in lengths)
-            {
-                perLength[length]++;
-            }
-
-            perLength[0] = 0;
-            Span<int> next = stackalloc int[MaxCodeLength + 1];
-            int code = 0;
-            for (int length = 1; length <= MaxCodeLength; length++)
-            {
-                code = (code + perLength[length - 1]) << 1;
-                next[length] = code;
-            }
-
-            for (int s = 0; s < lengths.Length; s++)
-            {
-                int length = lengths[s];
-                codes[s] = length == 0 ? (ushort)0 : (ushort)HuffmanCodes.Reverse(next[length]++, length);
             }
         }
 
@@ -478,119 +297,6 @@ namespace QuarryFramework
             while (source.Length > 0);
 
             return at;
-        }
-
-        /// <summary>
-        /// Bits from the lowest up, stored eight bytes at a time wherever the whole bytes end, so that writing a
-        /// code never waits on a branch; the buffer needs <see cref="Slack"/> bytes past the last one written.
-        /// </summary>
-        private ref struct BitWriter(Span<byte> buffer, int startBits = 0)
-        {
-            private readonly Span<byte> m_Buffer = buffer;
-            private ulong m_Bits;
-            private int m_Count = startBits;
-            private int m_At;
-
-            public readonly Span<byte> Buffer => m_Buffer;
-
-            public void Write(int value, int count)
-            {
-                m_Bits |= (ulong)value << m_Count;
-                m_Count += count;
-                Flush();
-            }
-
-            /// <summary>
-            /// One code per byte of each source, into each writer; entries of <paramref name="table"/> hold the code
-            /// and, from bit 16, its length. Both buffers have room for their whole streams and the slack.
-            /// </summary>
-            public static void WriteSymbols(
-                ref BitWriter a, scoped ReadOnlySpan<byte> aSource, ref BitWriter b, scoped ReadOnlySpan<byte> bSource,
-                scoped ReadOnlySpan<uint> table)
-            {
-                // At most 7 bits wait after a store, and three codes of up to 15 bits still fit in 64.
-                ulong aBits = a.m_Bits, bBits = b.m_Bits;
-                int aCount = a.m_Count, bCount = b.m_Count;
-                int aAt = a.m_At, bAt = b.m_At;
-                ref byte aOut = ref MemoryMarshal.GetReference(a.m_Buffer);
-                ref byte bOut = ref MemoryMarshal.GetReference(b.m_Buffer);
-                ref byte aIn = ref MemoryMarshal.GetReference(aSource);
-                ref byte bIn = ref MemoryMarshal.GetReference(bSource);
-                ref uint codes = ref MemoryMarshal.GetReference(table);
-                int both = Math.Min(aSource.Length, bSource.Length) / 3 * 3;
-                for (int i = 0; i < both; i += 3)
-                {
-                    uint a0 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i));
-                    uint b0 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i));
-                    uint a1 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 1));
-                    uint b1 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 1));
-                    uint a2 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 2));
-                    uint b2 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 2));
-                    aBits |= (ulong)(a0 & 0xFFFF) << aCount;
-                    aCount += (int)(a0 >> 16);
-                    bBits |= (ulong)(b0 & 0xFFFF) << bCount;
-                    bCount += (int)(b0 >> 16);
-                    aBits |= (ulong)(a1 & 0xFFFF) << aCount;
-                    aCount += (int)(a1 >> 16);
-                    bBits |= (ulong)(b1 & 0xFFFF) << bCount;
-                    bCount += (int)(b1 >> 16);
-                    aBits |= (ulong)(a2 & 0xFFFF) << aCount;
-                    aCount += (int)(a2 >> 16);
-                    bBits |= (ulong)(b2 & 0xFFFF) << bCount;
-                    bCount += (int)(b2 >> 16);
-                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref aOut, aAt), aBits);
-                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref bOut, bAt), bBits);
-                    int aBytes = aCount >> 3, bBytes = bCount >> 3;
-                    aAt += aBytes;
-                    bAt += bBytes;
-                    aBits >>= aBytes * 8;
-                    bBits >>= bBytes * 8;
-                    aCount &= 7;
-                    bCount &= 7;
-                }
-
-                a.m_Bits = aBits;
-                a.m_Count = aCount;
-                a.m_At = aAt;
-                b.m_Bits = bBits;
-                b.m_Count = bCount;
-                b.m_At = bAt;
-                a.WriteEach(aSource[both..], table);
-                b.WriteEach(bSource[both..], table);
-            }
-
-            private void WriteEach(scoped ReadOnlySpan<byte> source, scoped ReadOnlySpan<uint> table)
-            {
-                foreach (byte value in source)
-                {
-                    uint entry = table[value];
-                    Write((int)(entry & 0xFFFF), (int)(entry >> 16));
-                }
-            }
-
-            /// <summary>Writes out the last partial byte and returns the bytes written.</summary>
-            public int Finish()
-            {
-                while (m_Count > 0)
-                {
-                    m_Buffer[m_At++] = (byte)m_Bits;
-                    m_Bits >>= 8;
-                    m_Count -= 8;
-                }
-
-                m_Count = 0;
-                return m_At;
-            }
-
-            private void Flush()
-            {
-                while (m_Count >= 8)
-                {
-                    m_Buffer[m_At++] = (byte)m_Bits;
-                    m_Bits >>= 8;
-                    m_Count -= 8;
-                }
-            }
         }
     }
 }

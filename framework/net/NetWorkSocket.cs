@@ -265,31 +265,74 @@ namespace QuarryFramework
             }
         }
 
+        /// <summary>
+        /// Begins a receive. One that completes at once calls its callback before returning; that callback leaves it
+        /// to the loop here, so a server that keeps the socket full cannot grow the stack one receive at a time.
+        /// </summary>
         private void ReceiveMsg(Connection connection)
         {
-            connection.Socket.BeginReceive(connection.Buffer, 0, connection.Buffer.Length, SocketFlags.None, ReceiveCallBack, connection);
-        }
-
-        private void ReceiveCallBack(IAsyncResult ar)
-        {
-            var connection = (Connection)ar.AsyncState!;
-            try
+            IAsyncResult ar = BeginReceive(connection);
+            while (ar.CompletedSynchronously && TakeReceived(connection, ar))
             {
-                int received = connection.Socket.EndReceive(ar);
-                if (received <= 0)
+                try
+                {
+                    ar = BeginReceive(connection);
+                }
+                catch (Exception)
                 {
                     StopReceiving(connection);
                     return;
                 }
+            }
+        }
 
-                PacketAssembler.Append(connection.Stream, connection.Buffer, received, Enqueue);
-                Interlocked.Add(ref m_ReceivedBytes, received);
+        private IAsyncResult BeginReceive(Connection connection) =>
+            connection.Socket.BeginReceive(connection.Buffer, 0, connection.Buffer.Length, SocketFlags.None, ReceiveCallBack, connection);
+
+        private void ReceiveCallBack(IAsyncResult ar)
+        {
+            if (ar.CompletedSynchronously)
+            {
+                return;
+            }
+
+            var connection = (Connection)ar.AsyncState!;
+            if (!TakeReceived(connection, ar))
+            {
+                return;
+            }
+
+            try
+            {
                 ReceiveMsg(connection);
             }
             catch (Exception)
             {
                 // Whatever fails here ends receiving on this connection; on an I/O thread it would end the process.
                 StopReceiving(connection);
+            }
+        }
+
+        /// <summary>Ends a receive and cuts what it brought into packets; false when receiving has stopped.</summary>
+        private bool TakeReceived(Connection connection, IAsyncResult ar)
+        {
+            try
+            {
+                int received = connection.Socket.EndReceive(ar);
+                if (received <= 0)
+                {
+                    StopReceiving(connection);
+                    return false;
+                }
+
+                PacketAssembler.Append(connection.Stream, connection.Buffer, received, Enqueue);
+                Interlocked.Add(ref m_ReceivedBytes, received);
+                return true;
+            }
+            catch (Exception)
+            {
+                StopReceiving(connection);
+                return false;
             }
         }
 

@@ -56,7 +56,7 @@ public class HuffmanDeflaterTests
         }
 
         byte[] lengths = new byte[257];
-        HuffmanDeflater.BuildLengths(counts, lengths, 15);
+        HuffmanCodeLengths.BuildLengths(counts, lengths, 15);
 
         Assert.All(lengths[..30], length => Assert.InRange(length, (byte)1, (byte)15));
         Assert.All(lengths[30..], length => Assert.Equal(0, length));
