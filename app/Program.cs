@@ -5,6 +5,8 @@ namespace Bumperbash.App;
 
 public static class Program
 {
+    public const string UsageHint = "Run 'bumperbash --help' to see the options.";
+
     private const int DefaultHeadlessFrames = 600;
     private const int DefaultScreenshotFrames = 60;
 
@@ -15,7 +17,8 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"bumperbash: {e.Message}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            // The error is what matters; the whole option list would push it off the screen.
+            Console.Error.WriteLine(UsageHint);
             return 2;
         }
 

@@ -83,6 +83,18 @@ public class ProgramExitCodeTests
     public void Bad_usage_exits_with_two(string[] args, int code) => Assert.Equal(code, Program.Main(args));
 
     [Fact]
+    public void Bad_usage_says_what_is_wrong_and_where_the_options_are_without_listing_them()
+    {
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try { Assert.Equal(2, Program.Main(["--hedless"])); }
+        finally { Console.SetError(old); }
+        Assert.Equal(["bumperbash: Unknown option: --hedless (did you mean --headless?)", Program.UsageHint],
+            errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
+    [Fact]
     public void Version_prints_the_version_of_the_settings_asset()
     {
         var dir = Directory.CreateTempSubdirectory("bumperbash-version-");
