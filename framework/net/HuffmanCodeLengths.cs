@@ -1,8 +1,3 @@
-using System.Buffers;
-using System.Buffers.Binary;
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace QuarryFramework
 {
     /// <summary>Length-limited Huffman codes for symbol counts, and their canonical codes (RFC 1951, 3.2.2).</summary>
