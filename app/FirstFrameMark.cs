@@ -8,8 +8,7 @@ public static class FirstFrameMark
 {
     public const string Line = "first frame drawn";
 
-    public static bool Wanted(Func<string, string?>? env = null) =>
-        (env ?? Environment.GetEnvironmentVariable)("BUMPERBASH_MARK_FIRST_FRAME") == "1";
+    public static bool Wanted() => Environment.GetEnvironmentVariable("BUMPERBASH_MARK_FIRST_FRAME") == "1";
 
     public static void Print()
     {

@@ -48,8 +48,13 @@ internal sealed class FontSet : ITextMeasure, IDisposable
     /// <summary>Frees what <see cref="Prepare"/> made when no font set takes it over.</summary>
     public static void Discard(Task<PreparedFont?>[] prepared)
     {
-        foreach (var style in prepared)
-            if (style.Status != TaskStatus.Created) style.Result?.Discard();
+        foreach (var style in prepared) Discard(style);
+    }
+
+    // A style never started holds nothing; one uploaded already is let go of by its font.
+    private static void Discard(Task<PreparedFont?> style)
+    {
+        if (style.Status != TaskStatus.Created) style.Result?.Discard();
     }
 
     public Font For(bool bold, bool italic)
@@ -98,7 +103,7 @@ internal sealed class FontSet : ITextMeasure, IDisposable
         for (int i = 0; i < 4; i++)
         {
             if (m_Owned[i]) UnloadFont(m_Fonts[i]);
-            else if (!m_Tried[i] && m_Prepared[i].Status != TaskStatus.Created) m_Prepared[i].Result?.Discard();
+            else Discard(m_Prepared[i]);
         }
     }
 }
