@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -45,6 +46,12 @@ namespace QuarryFramework
             // What may follow a first literal of n bits, at n to 2n: the literals that fit the width after it.
             private readonly uint[] m_Followers = [];
 
+            // One row of the table: the entries of the literals of one length where their codes lead.
+            private readonly uint[] m_Row = [];
+
+            // What a third literal adds behind two others that leave n bits, at n to 2n.
+            private readonly uint[] m_Thirds = [];
+
             private Code(CodeKind kind)
             {
                 m_Kind = kind;
@@ -55,6 +62,8 @@ namespace QuarryFramework
                     m_FirstCodes = new ushort[256];
                     m_FirstEntries = new uint[256];
                     m_Followers = new uint[1 << m_Bits];
+                    m_Row = new uint[1 << m_Bits];
+                    m_Thirds = new uint[1 << m_Bits];
                 }
             }
 
@@ -230,7 +239,11 @@ namespace QuarryFramework
                 ref uint table = ref MemoryMarshal.GetArrayDataReference(Table);
                 ref uint followers = ref MemoryMarshal.GetArrayDataReference(m_Followers);
                 int shortest = (int)(m_FirstEntries[0] & LengthMask);
-                for (int i = 0, previous = 0; i < firsts; i++)
+
+                // The literals of one length at a time; each length's followers are all worked out before any is laid.
+                Span<int> groupEnds = stackalloc int[MaxBits + 1];
+                int groups = 0;
+                for (int i = 0; i < firsts; groups++)
                 {
                     int length = (int)(m_FirstEntries[i] & LengthMask);
                     int room = bits - length;
@@ -239,52 +252,110 @@ namespace QuarryFramework
                         break;
                     }
 
-                    if (length == previous)
+                    FillFollowers(room, firsts, ref table, ref Unsafe.Add(ref followers, 1 << room));
+                    while (i < firsts && (int)(m_FirstEntries[i] & LengthMask) == length)
                     {
+                        i++;
+                    }
+
+                    groupEnds[groups] = i;
+                }
+
+                for (int group = 0, from = 0; group < groups; from = groupEnds[group++])
+                {
+                    int length = (int)(m_FirstEntries[from] & LengthMask);
+                    int room = bits - length;
+                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
+                    int to = groupEnds[group];
+
+                    // Many places to fill: going through the whole table row by row, a vector at a time, is fewer steps.
+                    if (Vector.IsHardwareAccelerated && 1 << length >= Vector<uint>.Count && ((to - from) << room) * Vector<uint>.Count > 1 << bits)
+                    {
+                        FillRows(length, from, to, ref table, ref after);
                         continue;
                     }
 
-                    previous = length;
-                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
-                    for (int j = 0; j < 1 << room; j++)
+                    for (int i = from; i < to; i++)
                     {
-                        Unsafe.Add(ref after, j) = Follower(ref table, j, room);
-                    }
-                }
-
-                for (int i = 0; i < firsts; i++)
-                {
-                    uint first = m_FirstEntries[i];
-                    int length = (int)(first & LengthMask);
-                    int room = bits - length;
-                    if (room < shortest)
-                    {
-                        break;
-                    }
-
-                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
-                    int slot = m_FirstCodes[i];
-                    for (int j = 0, n = 1 << room; j < n; j++, slot += 1 << length)
-                    {
-                        Unsafe.Add(ref table, slot) = first + Unsafe.Add(ref after, j);
+                        uint first = m_FirstEntries[i];
+                        int slot = m_FirstCodes[i];
+                        for (int j = 0, n = 1 << room; j < n; j++, slot += 1 << length)
+                        {
+                            Unsafe.Add(ref table, slot) = first + Unsafe.Add(ref after, j);
+                        }
                     }
                 }
             }
 
             /// <summary>
-            /// The literals that fit <paramref name="room"/> bits of <paramref name="next"/> after one literal, as an
-            /// amount to add to that literal's entry: the second and third byte, their count and their bits.
+            /// Each row of 2^<paramref name="length"/> entries holds every literal of that length once, followed by the
+            /// same bits: a row of the literals' entries, and the row's followers added where a literal is.
             /// </summary>
-            private static uint Follower(ref uint table, int next, int room)
+            private void FillRows(int length, int from, int to, ref uint table, ref uint after)
             {
-                // Without branches: whether a code that follows is a literal that fits varies from one entry to the next.
-                uint second = Unsafe.Add(ref table, next);
-                int length = (int)(second & LengthMask);
-                uint third = Unsafe.Add(ref table, next >> length);
-                bool secondFits = ((second & CountMask) != 0) & (length <= room);
-                bool thirdFits = ((third & CountMask) != 0) & ((int)(third & LengthMask) <= room - length);
-                uint follower = (((second & 0xFF00) << 8) | (second & 0xFF)) + (thirdFits ? ((third & 0xFF00) << 16) | (third & 0xFF) : 0);
-                return secondFits ? follower : 0;
+                int width = 1 << length;
+                Span<uint> literals = m_Row.AsSpan(0, width);
+                literals.Clear();
+                for (int i = from; i < to; i++)
+                {
+                    literals[m_FirstCodes[i]] = m_FirstEntries[i];
+                }
+
+                ref uint row = ref MemoryMarshal.GetReference(literals);
+                for (int j = 0, rows = 1 << (m_Bits - length); j < rows; j++)
+                {
+                    var follower = new Vector<uint>(Unsafe.Add(ref after, j));
+                    nuint start = (nuint)(j << length);
+                    for (nuint at = 0; at < (nuint)width; at += (nuint)Vector<uint>.Count)
+                    {
+                        Vector<uint> first = Vector.LoadUnsafe(ref row, at);
+                        Vector<uint> entry = Vector.LoadUnsafe(ref table, start + at);
+                        Vector.ConditionalSelect(Vector.Equals(first, Vector<uint>.Zero), entry, first + follower).StoreUnsafe(ref table, start + at);
+                    }
+                }
+            }
+
+            /// <summary>
+            /// The literals that fit <paramref name="room"/> bits, for every value of those bits, as an amount to add to
+            /// the entry of the literal before them: the second and third byte, their count and their bits. Laid out
+            /// like the table itself: each second literal where its code leads, with the third that fits after it.
+            /// </summary>
+            private void FillFollowers(int room, int literals, ref uint table, ref uint after)
+            {
+                MemoryMarshal.CreateSpan(ref after, 1 << room).Clear();
+                ref uint thirds = ref MemoryMarshal.GetArrayDataReference(m_Thirds);
+                int filled = -1;
+                for (int i = 0; i < literals; i++)
+                {
+                    uint second = m_FirstEntries[i];
+                    int length = (int)(second & LengthMask);
+                    int rest = room - length;
+                    if (rest < 0)
+                    {
+                        break;
+                    }
+
+                    // What a third literal adds, for every value of the bits left after the second.
+                    ref uint third = ref Unsafe.Add(ref thirds, 1 << rest);
+                    for (; filled < rest; filled++)
+                    {
+                        int bits = filled + 1;
+                        ref uint fits = ref Unsafe.Add(ref thirds, 1 << bits);
+                        for (int k = 0; k < 1 << bits; k++)
+                        {
+                            uint single = Unsafe.Add(ref table, k);
+                            bool literal = ((single & CountMask) != 0) & ((int)(single & LengthMask) <= bits);
+                            Unsafe.Add(ref fits, k) = literal ? ((single & 0xFF00) << 16) | (single & 0xFF) : 0;
+                        }
+                    }
+
+                    uint follower = ((second & 0xFF00) << 8) | (second & 0xFF);
+                    int slot = m_FirstCodes[i];
+                    for (int k = 0; k < 1 << rest; k++, slot += 1 << length)
+                    {
+                        Unsafe.Add(ref after, slot) = follower + Unsafe.Add(ref third, k);
+                    }
+                }
             }
 
             private static byte[] FixedLiteralLengths()
