@@ -43,8 +43,11 @@ namespace QuarryFramework
             private readonly ushort[] m_FirstCodes = [];
             private readonly uint[] m_FirstEntries = [];
 
-            // What may follow a first literal of n bits, at n to 2n: the literals that fit the width after it.
+            // What may follow a first literal that leaves n bits, at n to 2n: the literals that fit those bits.
             private readonly uint[] m_Followers = [];
+
+            // The followers for the most room there is, each second literal's length kept with it.
+            private readonly uint[] m_Pairs = [];
 
             // One row of the table: the entries of the literals of one length where their codes lead.
             private readonly uint[] m_Row = [];
@@ -64,6 +67,7 @@ namespace QuarryFramework
                     m_Followers = new uint[1 << m_Bits];
                     m_Row = new uint[1 << m_Bits];
                     m_Thirds = new uint[1 << m_Bits];
+                    m_Pairs = new uint[1 << m_Bits];
                 }
             }
 
@@ -230,43 +234,32 @@ namespace QuarryFramework
 
             /// <summary>
             /// Behind a literal of n bits the next width - n bits hold zero to two more literals; what they are depends
-            /// only on those bits, so it is worked out once for each n (from the single-literal table) and then laid
-            /// into every place behind every literal of n bits.
+            /// only on those bits, so it is worked out once for each n and then laid into every place behind every
+            /// literal of n bits.
             /// </summary>
             private void FillLiteralRuns(int firsts)
             {
                 int bits = m_Bits;
-                ref uint table = ref MemoryMarshal.GetArrayDataReference(Table);
-                ref uint followers = ref MemoryMarshal.GetArrayDataReference(m_Followers);
-                int shortest = (int)(m_FirstEntries[0] & LengthMask);
-
-                // The literals of one length at a time; each length's followers are all worked out before any is laid.
-                Span<int> groupEnds = stackalloc int[MaxBits + 1];
-                int groups = 0;
-                for (int i = 0; i < firsts; groups++)
+                int shortest = FirstLength(0);
+                int widest = bits - shortest;
+                if (widest < shortest)
                 {
-                    int length = (int)(m_FirstEntries[i] & LengthMask);
-                    int room = bits - length;
-                    if (room < shortest)
-                    {
-                        break;
-                    }
-
-                    FillFollowers(room, firsts, ref table, ref Unsafe.Add(ref followers, 1 << room));
-                    while (i < firsts && (int)(m_FirstEntries[i] & LengthMask) == length)
-                    {
-                        i++;
-                    }
-
-                    groupEnds[groups] = i;
+                    return;
                 }
 
-                for (int group = 0, from = 0; group < groups; from = groupEnds[group++])
+                ref uint table = ref MemoryMarshal.GetArrayDataReference(Table);
+                ref uint followers = ref MemoryMarshal.GetArrayDataReference(m_Followers);
+                FillPairs(widest, firsts, ref table);
+                for (int from = 0, to; from < firsts && bits - FirstLength(from) >= shortest; from = to)
                 {
-                    int length = (int)(m_FirstEntries[from] & LengthMask);
+                    int length = FirstLength(from);
+                    for (to = from + 1; to < firsts && FirstLength(to) == length; to++)
+                    {
+                    }
+
                     int room = bits - length;
                     ref uint after = ref Unsafe.Add(ref followers, 1 << room);
-                    int to = groupEnds[group];
+                    FillFollowers(room, ref after);
 
                     // Many places to fill: going through the whole table row by row, a vector at a time, is fewer steps.
                     if (Vector.IsHardwareAccelerated && 1 << length >= Vector<uint>.Count && ((to - from) << room) * Vector<uint>.Count > 1 << bits)
@@ -287,43 +280,18 @@ namespace QuarryFramework
                 }
             }
 
-            /// <summary>
-            /// Each row of 2^<paramref name="length"/> entries holds every literal of that length once, followed by the
-            /// same bits: a row of the literals' entries, and the row's followers added where a literal is.
-            /// </summary>
-            private void FillRows(int length, int from, int to, ref uint table, ref uint after)
-            {
-                int width = 1 << length;
-                Span<uint> literals = m_Row.AsSpan(0, width);
-                literals.Clear();
-                for (int i = from; i < to; i++)
-                {
-                    literals[m_FirstCodes[i]] = m_FirstEntries[i];
-                }
-
-                ref uint row = ref MemoryMarshal.GetReference(literals);
-                for (int j = 0, rows = 1 << (m_Bits - length); j < rows; j++)
-                {
-                    var follower = new Vector<uint>(Unsafe.Add(ref after, j));
-                    nuint start = (nuint)(j << length);
-                    for (nuint at = 0; at < (nuint)width; at += (nuint)Vector<uint>.Count)
-                    {
-                        Vector<uint> first = Vector.LoadUnsafe(ref row, at);
-                        Vector<uint> entry = Vector.LoadUnsafe(ref table, start + at);
-                        Vector.ConditionalSelect(Vector.Equals(first, Vector<uint>.Zero), entry, first + follower).StoreUnsafe(ref table, start + at);
-                    }
-                }
-            }
+            private int FirstLength(int first) => (int)(m_FirstEntries[first] & LengthMask);
 
             /// <summary>
-            /// The literals that fit <paramref name="room"/> bits, for every value of those bits, as an amount to add to
-            /// the entry of the literal before them: the second and third byte, their count and their bits. Laid out
-            /// like the table itself: each second literal where its code leads, with the third that fits after it.
+            /// The one or two literals whose codes fit <paramref name="room"/> bits, for every value of those bits, laid
+            /// out like the table itself: each second literal where its code leads, with the third that fits after it.
+            /// The second literal's own length is kept where the byte of a first one goes, for <see cref="FillFollowers"/>.
             /// </summary>
-            private void FillFollowers(int room, int literals, ref uint table, ref uint after)
+            private void FillPairs(int room, int literals, ref uint table)
             {
-                MemoryMarshal.CreateSpan(ref after, 1 << room).Clear();
+                ref uint pairs = ref MemoryMarshal.GetArrayDataReference(m_Pairs);
                 ref uint thirds = ref MemoryMarshal.GetArrayDataReference(m_Thirds);
+                MemoryMarshal.CreateSpan(ref pairs, 1 << room).Clear();
                 int filled = -1;
                 for (int i = 0; i < literals; i++)
                 {
@@ -335,25 +303,99 @@ namespace QuarryFramework
                         break;
                     }
 
-                    // What a third literal adds, for every value of the bits left after the second.
-                    ref uint third = ref Unsafe.Add(ref thirds, 1 << rest);
+                    // What a third literal adds, for every value of the bits left after the second, at n to 2n for n bits.
                     for (; filled < rest; filled++)
                     {
-                        int bits = filled + 1;
-                        ref uint fits = ref Unsafe.Add(ref thirds, 1 << bits);
-                        for (int k = 0; k < 1 << bits; k++)
+                        int left = filled + 1;
+                        ref uint fits = ref Unsafe.Add(ref thirds, 1 << left);
+                        for (int k = 0; k < 1 << left; k++)
                         {
                             uint single = Unsafe.Add(ref table, k);
-                            bool literal = ((single & CountMask) != 0) & ((int)(single & LengthMask) <= bits);
+                            bool literal = ((single & CountMask) != 0) & ((int)(single & LengthMask) <= left);
                             Unsafe.Add(ref fits, k) = literal ? ((single & 0xFF00) << 16) | (single & 0xFF) : 0;
                         }
                     }
 
-                    uint follower = ((second & 0xFF00) << 8) | (second & 0xFF);
+                    ref uint third = ref Unsafe.Add(ref thirds, 1 << rest);
+                    uint pair = ((second & 0xFF00) << 8) | (second & 0xFF) | ((uint)length << 8);
                     int slot = m_FirstCodes[i];
                     for (int k = 0; k < 1 << rest; k++, slot += 1 << length)
                     {
-                        Unsafe.Add(ref after, slot) = follower + Unsafe.Add(ref third, k);
+                        Unsafe.Add(ref pairs, slot) = pair + Unsafe.Add(ref third, k);
+                    }
+                }
+            }
+
+            /// <summary>
+            /// What follows a first literal that leaves <paramref name="room"/> bits, as an amount to add to its entry
+            /// (the second and third byte, their count and their bits): the pairs cut down to what fits the room.
+            /// </summary>
+            private void FillFollowers(int room, ref uint after)
+            {
+                ref uint pairs = ref MemoryMarshal.GetArrayDataReference(m_Pairs);
+                int j = 0;
+                if (Vector.IsHardwareAccelerated)
+                {
+                    var limit = new Vector<uint>((uint)room);
+                    for (; j + Vector<uint>.Count <= 1 << room; j += Vector<uint>.Count)
+                    {
+                        Vector<uint> pair = Vector.LoadUnsafe(ref pairs, (nuint)j);
+                        Vector<uint> secondLength = Vector.ShiftRightLogical(pair, 8) & new Vector<uint>(15);
+                        Vector<uint> both = pair & new Vector<uint>(~0xFF00u);
+                        Vector<uint> second = (pair & new Vector<uint>(0xFF0000)) | new Vector<uint>(1 << CountShift) | secondLength;
+                        Vector<uint> cut = Vector.ConditionalSelect(Vector.LessThanOrEqual(secondLength, limit), second, Vector<uint>.Zero);
+                        Vector.ConditionalSelect(Vector.LessThanOrEqual(pair & new Vector<uint>(LengthMask), limit), both, cut).StoreUnsafe(ref after, (nuint)j);
+                    }
+                }
+
+                for (; j < 1 << room; j++)
+                {
+                    uint pair = Unsafe.Add(ref pairs, j);
+                    uint secondLength = (pair >> 8) & 15;
+                    uint second = (pair & 0xFF0000) | (1 << CountShift) | secondLength;
+                    Unsafe.Add(ref after, j) = (pair & LengthMask) <= room ? pair & ~0xFF00u : secondLength <= room ? second : 0;
+                }
+            }
+
+            /// <summary>
+            /// Each row of 2^<paramref name="length"/> entries holds every literal of that length once, followed by the
+            /// same bits: the literals' entries, a vector at a time, plus the row's followers where a literal is.
+            /// </summary>
+            private void FillRows(int length, int from, int to, ref uint table, ref uint after)
+            {
+                int width = 1 << length;
+                Span<uint> literals = m_Row.AsSpan(0, width);
+                literals.Clear();
+                for (int i = from; i < to; i++)
+                {
+                    literals[m_FirstCodes[i]] = m_FirstEntries[i];
+                }
+
+                int rows = 1 << (m_Bits - length);
+                for (int column = 0; column < width; column += Vector<uint>.Count)
+                {
+                    var first = new Vector<uint>(literals[column..]);
+                    Vector<uint> empty = Vector.Equals(first, Vector<uint>.Zero);
+                    if (empty == Vector<uint>.AllBitsSet)
+                    {
+                        continue;
+                    }
+
+                    nuint at = (nuint)column;
+                    if (empty == Vector<uint>.Zero)
+                    {
+                        for (int j = 0; j < rows; j++, at += (nuint)width)
+                        {
+                            (first + new Vector<uint>(Unsafe.Add(ref after, j))).StoreUnsafe(ref table, at);
+                        }
+
+                        continue;
+                    }
+
+                    for (int j = 0; j < rows; j++, at += (nuint)width)
+                    {
+                        Vector<uint> entry = Vector.LoadUnsafe(ref table, at);
+                        Vector.ConditionalSelect(empty, entry, first + new Vector<uint>(Unsafe.Add(ref after, j))).StoreUnsafe(ref table, at);
                     }
                 }
             }
