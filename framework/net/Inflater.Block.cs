@@ -81,7 +81,6 @@ namespace QuarryFramework
                 int count = m_Count;
                 nint inAt = m_At;
                 nint written = at;
-                int result = 0;
 
                 bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count;
                 inAt += (63 - count) >> 3;
@@ -95,29 +94,29 @@ namespace QuarryFramework
                         // and the look-up of the next needs only bits already there. Each entry's literals are written
                         // as four bytes; what is past them is written over next. The count keeps only its low 6 bits:
                         // the shift ignores the rest of the entry, the count takes it.
-                        ulong rest = bits >> (int)entry;
+                        bits >>= (int)entry;
                         count -= (int)entry;
                         Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
                         written += (nint)(entry >> Code.CountShift) & 3;
-                        entry = Unsafe.Add(ref literalTable, (nint)(rest & LiteralMask));
+                        entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                         if ((entry & Code.CountMask) != 0)
                         {
-                            rest >>= (int)entry;
+                            bits >>= (int)entry;
                             count -= (int)entry;
                             Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
                             written += (nint)(entry >> Code.CountShift) & 3;
-                            entry = Unsafe.Add(ref literalTable, (nint)(rest & LiteralMask));
+                            entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                             if ((entry & Code.CountMask) != 0)
                             {
-                                rest >>= (int)entry;
+                                bits >>= (int)entry;
                                 count -= (int)entry;
                                 Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
                                 written += (nint)(entry >> Code.CountShift) & 3;
-                                entry = Unsafe.Add(ref literalTable, (nint)(rest & LiteralMask));
+                                entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                             }
                         }
 
-                        bits = rest | (Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count);
+                        bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count;
                         inAt += (~count & 63) >> 3;
                         count |= 56;
                         continue;
@@ -139,8 +138,9 @@ namespace QuarryFramework
 
                         bits >>= codeLength;
                         count -= codeLength;
-                        result = 1;
-                        break;
+                        Save(bits, count, inAt);
+                        at = (int)written;
+                        return 1;
                     }
 
                     bits >>= codeLength;
@@ -153,13 +153,13 @@ namespace QuarryFramework
                     int distanceLength = (int)(distanceEntry & Code.LengthMask);
                     if (distanceLength == 0)
                     {
-                        distanceEntry = distances.Resolve(WalkLongCode(distances, ref bits, ref count));
+                        int walked = WalkLongCode(distances, bits);
+                        distanceEntry = distances.Resolve(walked >> 4);
+                        distanceLength = walked & 15;
                     }
-                    else
-                    {
-                        bits >>= distanceLength;
-                        count -= distanceLength;
-                    }
+
+                    bits >>= distanceLength;
+                    count -= distanceLength;
 
                     if ((distanceEntry & Code.UnusedFlag) != 0)
                     {
@@ -183,11 +183,16 @@ namespace QuarryFramework
                     entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                 }
 
+                Save(bits, count, inAt);
+                at = (int)written;
+                return 0;
+            }
+
+            private void Save(ulong bits, int count, nint inAt)
+            {
                 m_Bits = bits;
                 m_Count = count & 63;
                 m_At = (int)inAt;
-                at = (int)written;
-                return result;
             }
 
             private bool MatchCarefully(Code distances, int matchLength, Span<byte> output, ref int at)
