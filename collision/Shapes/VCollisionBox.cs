@@ -6,17 +6,17 @@ namespace Bumperbash.Collision;
 /// <summary>An oriented box: its z axis is the owner's facing, its y axis stays up.</summary>
 public sealed class VCollisionBox : VCollisionShape
 {
-    public VInt3 localPos = VInt3.zero;
-    /// <summary>Full edge lengths.</summary>
-    public VInt3 size = VInt3.one;
     public VInt3 worldPos = VInt3.zero;
     /// <summary>Half edge lengths in world space.</summary>
     public VInt3 worldExtends = VInt3.half;
     /// <summary>The largest half size; a cheap bound, smaller than the half diagonal.</summary>
     public int worldRadius;
-    public VInt3[] axis = [VInt3.right, VInt3.up, VInt3.forward];
+    public BoxAxes axis = [VInt3.right, VInt3.up, VInt3.forward];
     public VInt3 _tempDist;
     public long _tempRadius;
+    public VInt3 localPos = VInt3.zero;
+    /// <summary>Full edge lengths.</summary>
+    public VInt3 size = VInt3.one;
 
     public VCollisionBox()
     {
@@ -143,8 +143,7 @@ public sealed class VCollisionBox : VCollisionShape
     private VInt3 OffsetFromNearest(VInt3 target)
     {
         VInt3 d = target - worldPos;
-        VInt3[] axes = axis;
-        VInt3 ax = axes[0], ay = axes[1], az = axes[2];
+        VInt3 ax = axis[0], ay = axis[1], az = axis[2];
         if (IsUpright(in ax, in ay, in az))
         {
             return UprightOffset(d, ax, az);
@@ -247,12 +246,10 @@ public sealed class VCollisionBox : VCollisionShape
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NearestWithin(VInt3 target, VInt3 d, int radius)
     {
-        VInt3[] axes = axis;
-        // References, not copies, so that only the components used are read; the last one first, so that one
-        // bounds check covers the three.
-        ref readonly VInt3 az = ref axes[2];
-        ref readonly VInt3 ay = ref axes[1];
-        ref readonly VInt3 ax = ref axes[0];
+        // References, not copies, so that only the components used are read.
+        ref readonly VInt3 ax = ref axis[0];
+        ref readonly VInt3 ay = ref axis[1];
+        ref readonly VInt3 az = ref axis[2];
         if (IsUpright(in ax, in ay, in az))
         {
             int lx = worldExtends.x * 1000, ly = worldExtends.y * 1000, lz = worldExtends.z * 1000;
