@@ -6,14 +6,15 @@ namespace Bumperbash.Collision;
 /// <summary>An oriented box: its z axis is the owner's facing, its y axis stays up.</summary>
 public sealed class VCollisionBox : VCollisionShape
 {
+    // The scratch values first: the query writes them, and beside each other they mostly share one cache line.
+    public VInt3 _tempDist;
+    public long _tempRadius;
     public VInt3 worldPos = VInt3.zero;
     /// <summary>Half edge lengths in world space.</summary>
     public VInt3 worldExtends = VInt3.half;
     /// <summary>The largest half size; a cheap bound, smaller than the half diagonal.</summary>
     public int worldRadius;
     public BoxAxes axis = [VInt3.right, VInt3.up, VInt3.forward];
-    public VInt3 _tempDist;
-    public long _tempRadius;
     public VInt3 localPos = VInt3.zero;
     /// <summary>Full edge lengths.</summary>
     public VInt3 size = VInt3.one;
