@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Bumperbash.Collision;
 
@@ -251,27 +253,35 @@ public sealed class VCollisionBox : VCollisionShape
         ref readonly VInt3 ax = ref axis[0];
         ref readonly VInt3 ay = ref axis[1];
         ref readonly VInt3 az = ref axis[2];
-        if (IsUpright(in ax, in ay, in az))
+        if (Avx.IsSupported && IsUpright(in ax, in ay, in az))
         {
-            int lx = worldExtends.x * 1000, ly = worldExtends.y * 1000, lz = worldExtends.z * 1000;
-            double tx = double.MaxNative(double.MinNative(ax.x * d.x + ax.z * d.z, lx), -(double)lx);
-            double ty = double.MaxNative(double.MinNative(d.y * 1000, ly), -(double)ly);
-            double tz = double.MaxNative(double.MinNative(az.x * d.x + az.z * d.z, lz), -(double)lz);
-            double mx = d.x * 1e6 - (double)ax.x * tx - (double)az.x * tz;
-            double my = d.y * 1e6 - 1000 * ty;
-            double mz = d.z * 1e6 - (double)ax.z * tx - (double)az.z * tz;
-            double sq = mx * mx + my * my + mz * mz;
+            Vector128<int> limits = Lanes(worldExtends.x, worldExtends.y, worldExtends.z) * 1000;
+            Vector128<int> dots = Lanes(ax.x * d.x + ax.z * d.z, d.y * 1000, az.x * d.x + az.z * d.z);
+            Vector256<double> l = Avx.ConvertToVector256Double(limits);
+            Vector256<double> t = Vector256.MaxNative(Vector256.MinNative(Avx.ConvertToVector256Double(dots), l), -l);
+            ref int first = ref Unsafe.As<VInt3, int>(ref axis[0]);
+            Vector256<double> xAxis = Avx.ConvertToVector256Double(Vector128.LoadUnsafe(ref first));
+            Vector256<double> zAxis = Avx.ConvertToVector256Double(Vector128.Shuffle(Vector128.LoadUnsafe(ref first, 5), Vector128.Create(1, 2, 3, 0)));
+            Vector256<double> m = Avx.ConvertToVector256Double(Lanes(d.x, d.y, d.z)) * 1e6
+                - xAxis * Vector256.Create(t.GetElement(0))
+                - zAxis * Vector256.Create(t.GetElement(2))
+                - Vector256.Create(0, 1000.0, 0, 0) * t;
+            double sq = Vector256.Sum(m * m);
             double r = Math.Abs((double)radius) * 1e6;
             double inner = r - 2e6;
             bool inside = sq <= inner * Math.Abs(inner);
             bool outside = sq > (r + 2e6) * (r + 2e6) & sq < 1e30;
-            if ((inside | outside) & (lx | ly | lz) >= 0)
+            if ((inside | outside) & limits.ExtractMostSignificantBits() == 0)
             {
                 return inside;
             }
         }
         return ExactlyWithin(target, radius);
     }
+
+    /// <summary>x, y, z in the first three lanes and 0 in the last (the scalar form zeroes the rest).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<int> Lanes(int x, int y, int z) => Vector128.CreateScalar(x).WithElement(1, y).WithElement(2, z);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool ExactlyWithin(VInt3 target, int radius) => OffsetFromNearest(target).sqrMagnitudeLong <= (long)radius * radius;
