@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Bumperbash.Collision;
 
@@ -233,55 +231,22 @@ public sealed class VCollisionBox : VCollisionShape
         {
             return false;
         }
-        return NearestWithin(target, target - center, radius);
+        return NearestWithin(target, -dist, radius);
     }
 
     /// <summary>
-    /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius², mostly without its five rounded divisions.
-    /// For an upright box whose clamp limits did not wrap, m is that offset before rounding, in millionths, from
-    /// the same clamped dot products (whole numbers, so the doubles' min and max give them exactly); the doubles
-    /// put it within 0.01 unit whatever the values. Each rounded share lies within ½ of its fraction, so the
-    /// offset lies within 1.5 of m / 10^6, and its 32-bit sums, equal to the exact ones modulo 2^32, do not wrap
-    /// while |m| / 10^6 is below 10^9 (|m|² below 10^30). Two units clear of the radius on either side the answer
-    /// is certain; near the surface, far out, or for any other box, the exact form answers. No branch on the
-    /// data until then.
+    /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius²: for an upright box mostly without its rounded
+    /// divisions (<see cref="UprightNearPair"/>), else or where that is not certain, the exact form.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NearestWithin(VInt3 target, VInt3 d, int radius)
     {
-        // References, not copies, so that only the components used are read.
-        ref readonly VInt3 ax = ref axis[0];
-        ref readonly VInt3 ay = ref axis[1];
-        ref readonly VInt3 az = ref axis[2];
-        if (Avx.IsSupported && IsUpright(in ax, in ay, in az))
+        if (IsUpright(in axis[0], in axis[1], in axis[2]) && UprightNearPair.TryDecide(this, d, radius, out bool within))
         {
-            Vector128<int> limits = Lanes(worldExtends.x, worldExtends.y, worldExtends.z) * 1000;
-            Vector128<int> dots = Lanes(ax.x * d.x + ax.z * d.z, d.y * 1000, az.x * d.x + az.z * d.z);
-            Vector256<double> l = Avx.ConvertToVector256Double(limits);
-            Vector256<double> t = Vector256.MaxNative(Vector256.MinNative(Avx.ConvertToVector256Double(dots), l), -l);
-            ref int first = ref Unsafe.As<VInt3, int>(ref axis[0]);
-            Vector256<double> xAxis = Avx.ConvertToVector256Double(Vector128.LoadUnsafe(ref first));
-            Vector256<double> zAxis = Avx.ConvertToVector256Double(Vector128.Shuffle(Vector128.LoadUnsafe(ref first, 5), Vector128.Create(1, 2, 3, 0)));
-            Vector256<double> m = Avx.ConvertToVector256Double(Lanes(d.x, d.y, d.z)) * 1e6
-                - xAxis * Vector256.Create(t.GetElement(0))
-                - zAxis * Vector256.Create(t.GetElement(2))
-                - Vector256.Create(0, 1000.0, 0, 0) * t;
-            double sq = Vector256.Sum(m * m);
-            double r = Math.Abs((double)radius) * 1e6;
-            double inner = r - 2e6;
-            bool inside = sq <= inner * Math.Abs(inner);
-            bool outside = sq > (r + 2e6) * (r + 2e6) & sq < 1e30;
-            if ((inside | outside) & limits.ExtractMostSignificantBits() == 0)
-            {
-                return inside;
-            }
+            return within;
         }
         return ExactlyWithin(target, radius);
     }
-
-    /// <summary>x, y, z in the first three lanes and 0 in the last (the scalar form zeroes the rest).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<int> Lanes(int x, int y, int z) => Vector128.CreateScalar(x).WithElement(1, y).WithElement(2, z);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool ExactlyWithin(VInt3 target, int radius) => OffsetFromNearest(target).sqrMagnitudeLong <= (long)radius * radius;
