@@ -16,7 +16,6 @@ namespace QuarryFramework
         private const int EndOfBlock = 256;
         private const int LiteralSymbols = 257;
         private const int MinLiteralLengths = 257;
-        private const int MaxCodeLength = HuffmanCodeLengths.MaxCodeLength;
         private const int MaxLengthCodeLength = 7;
         private const int LengthSymbols = 19;
         private const int StoredBlockMax = ushort.MaxValue;
@@ -46,7 +45,7 @@ namespace QuarryFramework
             destination[1] = 0x01;
 
             // The two halves are written as two bit streams at once (see WriteHalves), so each is counted apart.
-            int half = source.Length / 2 / 3 * 3;
+            int half = source.Length / 2 / BitWriter.Group * BitWriter.Group;
             Span<int> firstCounts = stackalloc int[256];
             Count(source[..half], firstCounts);
             Span<int> counts = stackalloc int[LiteralSymbols];
@@ -59,7 +58,7 @@ namespace QuarryFramework
             counts[EndOfBlock] = 1;
 
             Span<byte> lengths = stackalloc byte[LiteralSymbols];
-            HuffmanCodeLengths.BuildLengths(counts, lengths, MaxCodeLength);
+            HuffmanCodeLengths.BuildLengths(counts, lengths, BitWriter.MaxGroupedLength);
             int literalCount = MinLiteralLengths;
 
             // The two distance lengths zlib writes when there are no distances, so that no inflater balks.
@@ -131,10 +130,12 @@ namespace QuarryFramework
 
                 Span<ushort> codes = stackalloc ushort[LiteralSymbols];
                 HuffmanCodeLengths.AssignCodes(lengths, codes);
-                Span<uint> table = stackalloc uint[256];
+                Span<ulong> table = stackalloc ulong[BitWriter.TableSize];
+                Span<int> tableLengths = MemoryMarshal.Cast<ulong, int>(table[BitWriter.LengthsAt..]);
                 for (int s = 0; s < 256; s++)
                 {
-                    table[s] = codes[s] | ((uint)lengths[s] << 16);
+                    table[s] = codes[s];
+                    tableLengths[s] = lengths[s];
                 }
 
                 written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, codes[EndOfBlock], lengths[EndOfBlock]);
@@ -152,7 +153,7 @@ namespace QuarryFramework
         /// </summary>
         private static int WriteHalves(
             ref BitWriter first, scoped ReadOnlySpan<byte> source, int half, long secondStart, long blockBits,
-            scoped ReadOnlySpan<uint> table, int endCode, int endLength)
+            scoped ReadOnlySpan<ulong> table, int endCode, int endLength)
         {
             long blockBytes = (blockBits + 7) / 8;
             int startByte = (int)(secondStart / 8);
@@ -190,21 +191,28 @@ namespace QuarryFramework
         private static void Count(ReadOnlySpan<byte> source, Span<int> counts)
         {
             Span<int> tallies = stackalloc int[256 * 4];
-            ref byte start = ref MemoryMarshal.GetReference(source);
-            ref int tally = ref MemoryMarshal.GetReference(tallies);
-            int i = 0;
-            for (; i + 4 <= source.Length; i += 4)
+            ref int t0 = ref MemoryMarshal.GetReference(tallies);
+            ref int t1 = ref Unsafe.Add(ref t0, 256);
+            ref int t2 = ref Unsafe.Add(ref t0, 512);
+            ref int t3 = ref Unsafe.Add(ref t0, 768);
+            ref byte at = ref MemoryMarshal.GetReference(source);
+            ref byte end = ref Unsafe.Add(ref at, source.Length & ~7);
+            while (Unsafe.IsAddressLessThan(ref at, ref end))
             {
-                uint four = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref start, i));
-                Unsafe.Add(ref tally, (int)(four & 0xFF))++;
-                Unsafe.Add(ref tally, 256 + (int)((four >> 8) & 0xFF))++;
-                Unsafe.Add(ref tally, 512 + (int)((four >> 16) & 0xFF))++;
-                Unsafe.Add(ref tally, 768 + (int)(four >> 24))++;
+                Unsafe.Add(ref t0, (nuint)at)++;
+                Unsafe.Add(ref t1, (nuint)Unsafe.Add(ref at, 1))++;
+                Unsafe.Add(ref t2, (nuint)Unsafe.Add(ref at, 2))++;
+                Unsafe.Add(ref t3, (nuint)Unsafe.Add(ref at, 3))++;
+                Unsafe.Add(ref t0, (nuint)Unsafe.Add(ref at, 4))++;
+                Unsafe.Add(ref t1, (nuint)Unsafe.Add(ref at, 5))++;
+                Unsafe.Add(ref t2, (nuint)Unsafe.Add(ref at, 6))++;
+                Unsafe.Add(ref t3, (nuint)Unsafe.Add(ref at, 7))++;
+                at = ref Unsafe.Add(ref at, 8);
             }
 
-            for (; i < source.Length; i++)
+            foreach (byte value in source[(source.Length & ~7)..])
             {
-                tallies[source[i]]++;
+                tallies[value]++;
             }
 
             for (int v = 0; v < 256; v++)
