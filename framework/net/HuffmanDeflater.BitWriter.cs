@@ -19,10 +19,10 @@ namespace QuarryFramework
             /// <summary>How many codes <see cref="WriteSymbols"/> puts in before each store.</summary>
             public const int Group = 5;
 
-            /// <summary>Where the lengths start in the table of <see cref="WriteSymbols"/>, after the 256 codes.</summary>
-            public const int LengthsAt = 256;
+            /// <summary>Where the lengths start in the table of <see cref="WriteSymbols"/>, after the 257 literal codes.</summary>
+            public const int LengthsAt = 257;
 
-            /// <summary>The table of <see cref="WriteSymbols"/>: 256 codes, then 256 lengths as ints.</summary>
+            /// <summary>The table of <see cref="WriteSymbols"/>: the literal codes, then 256 lengths as ints.</summary>
             public const int TableSize = LengthsAt + (256 / 2);
 
             /// <summary>The longest code that <see cref="Group"/> codes per store leave room for.</summary>
@@ -39,7 +39,7 @@ namespace QuarryFramework
 
             /// <summary>
             /// One code per byte of each source, into each writer. <paramref name="table"/> holds the code of each
-            /// byte value, then from <see cref="LengthsAt"/> on the lengths as ints, none longer than
+            /// byte value (and of the end of the block), then from <see cref="LengthsAt"/> on the lengths as ints, none longer than
             /// <see cref="MaxGroupedLength"/>. Both buffers have room for their whole streams and the slack.
             /// </summary>
             public static void WriteSymbols(
