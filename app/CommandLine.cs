@@ -1,5 +1,3 @@
-using System.CommandLine;
-using System.CommandLine.Help;
 using System.Globalization;
 using Bumperbash.Engine;
 
@@ -29,68 +27,64 @@ public sealed class CommandLine
     public string? ReplayPath { get; private set; }
     public HostOptions Host { get; } = new();
 
-    /// <summary>The generated option list, as --help prints it.</summary>
-    public static string Usage
-    {
-        get
-        {
-            var options = new CommandLineOptions();
-            var result = options.Root.Parse(["--help"]);
-            var text = new StringWriter();
-            result.InvocationConfiguration.Output = text;
-            result.Invoke();
-            return text.ToString().TrimEnd();
-        }
-    }
+    /// <summary>The option list, as --help prints it.</summary>
+    public static string Usage => CommandLineOptions.Help();
 
     /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with a message fit for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        var o = new CommandLineOptions();
-        ParseResult result = o.Root.Parse(args);
-        if (result.Errors.Count > 0) throw new ArgumentException(Describe(result, o));
+        var given = CommandLineTokens.Read(args, out bool help);
+        string? Value(CommandLineOption option) => given.GetValueOrDefault(option);
+        bool Switch(CommandLineOption option) => given.ContainsKey(option) && bool.Parse(given[option]!);
+
+        // Every value is checked before the help is honoured, as a bad value is worth saying first.
+        int? frames = Value(CommandLineOptions.Frames) is { } f ? PositiveInt(CommandLineOptions.Frames.Name, f) : null;
+        int? levels = Value(CommandLineOptions.Levels) is { } l ? PositiveInt(CommandLineOptions.Levels.Name, l) : null;
+        int? seed = Value(CommandLineOptions.Seed) is { } s ? Int(CommandLineOptions.Seed.Name, s) : null;
+        (int, int)? size = Value(CommandLineOptions.Size) is { } z ? Size(z) : null;
 
         var cl = new CommandLine();
-        cl.Host.DataDir = result.GetValue(o.DataDir);
-        cl.Host.StateDir = result.GetValue(o.StateDir);
-        cl.Host.ContentDir = result.GetValue(o.ContentDir);
-        if (result.Action is HelpAction) { cl.Mode = RunMode.Help; return cl; }
-        if (result.GetValue(o.Version)) { cl.Mode = RunMode.Version; return cl; }
+        cl.Host.DataDir = Value(CommandLineOptions.DataDir);
+        cl.Host.StateDir = Value(CommandLineOptions.StateDir);
+        cl.Host.ContentDir = Value(CommandLineOptions.ContentDir);
+        if (help) { cl.Mode = RunMode.Help; return cl; }
+        if (Switch(CommandLineOptions.Version)) { cl.Mode = RunMode.Version; return cl; }
 
-        if (result.GetValue(o.Headless)) cl.SetMode(RunMode.Headless);
-        if (result.GetValue(o.Screenshot) is { } shot) { cl.SetMode(RunMode.Screenshot); cl.ScreenshotPath = shot; }
-        if (result.GetValue(o.CheckScreenshot) is { } check) { cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = check; }
-        cl.Frames = result.GetValue(o.Frames);
-        cl.Levels = result.GetValue(o.Levels);
-        cl.Validate = result.GetValue(o.Validate);
-        cl.Autoplay = result.GetValue(o.Autoplay);
-        cl.Demo = result.GetValue(o.Demo);
-        if (result.GetValue(o.Seed) is { } seed) cl.Host.Seed = seed;
-        if (result.GetValue(o.Size) is { } size)
+        if (Switch(CommandLineOptions.Headless)) cl.SetMode(RunMode.Headless);
+        if (Value(CommandLineOptions.Screenshot) is { } shot) { cl.SetMode(RunMode.Screenshot); cl.ScreenshotPath = shot; }
+        if (Value(CommandLineOptions.CheckScreenshot) is { } check) { cl.SetMode(RunMode.CheckScreenshot); cl.ScreenshotPath = check; }
+        cl.Frames = frames;
+        cl.Levels = levels;
+        cl.Validate = Switch(CommandLineOptions.Validate);
+        cl.Autoplay = Switch(CommandLineOptions.Autoplay);
+        cl.Demo = Switch(CommandLineOptions.Demo);
+        if (seed is { } seedValue) cl.Host.Seed = seedValue;
+        if (size is { } sizeValue)
         {
-            (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = size;
+            (cl.Host.ScreenWidth, cl.Host.ScreenHeight) = sizeValue;
             cl.SizeGiven = true;
         }
-        cl.NoFocusPause = result.GetValue(o.NoFocusPause);
-        cl.RecordPath = result.GetValue(o.Record);
-        cl.ReplayPath = result.GetValue(o.Replay);
+        cl.NoFocusPause = Switch(CommandLineOptions.NoFocusPause);
+        cl.RecordPath = Value(CommandLineOptions.Record);
+        cl.ReplayPath = Value(CommandLineOptions.Replay);
 
         if (cl.Levels != null && cl.Mode != RunMode.Headless) throw new ArgumentException("--levels needs --headless.");
         if (cl.Levels != null && cl.Frames != null) throw new ArgumentException("--levels and --frames cannot be combined.");
         if (cl.Validate && cl.Mode != RunMode.Headless) throw new ArgumentException("--validate needs --headless.");
         if (cl.Validate && (cl.Levels != null || cl.Frames != null)) throw new ArgumentException("--validate cannot be combined with --levels or --frames.");
-        if (cl.ReplayPath != null) CheckReplay(cl, result, o);
+        if (cl.ReplayPath != null) CheckReplay(cl, given);
         if (cl.RecordPath != null && (cl.Mode is not (RunMode.Window or RunMode.Headless) || cl.Validate))
             throw new ArgumentException("--record needs a run in the window or --headless.");
         return cl;
     }
 
     // A replay takes its seed, size, frames and input from the recording.
-    private static void CheckReplay(CommandLine cl, ParseResult result, CommandLineOptions o)
+    private static void CheckReplay(CommandLine cl, Dictionary<CommandLineOption, string?> given)
     {
         if (cl.Mode is not (RunMode.Window or RunMode.Headless)) throw new ArgumentException($"--replay and --{Flag(cl.Mode)} cannot be combined.");
-        foreach (var option in new Option[] { o.Frames, o.Levels, o.Validate, o.Seed, o.Size, o.Autoplay, o.Demo, o.Record })
-            if (result.GetResult(option) is { Implicit: false })
+        foreach (var option in new[] { CommandLineOptions.Frames, CommandLineOptions.Levels, CommandLineOptions.Validate, CommandLineOptions.Seed,
+                     CommandLineOptions.Size, CommandLineOptions.Autoplay, CommandLineOptions.Demo, CommandLineOptions.Record })
+            if (given.ContainsKey(option))
                 throw new ArgumentException($"--replay and {option.Name} cannot be combined: the recording says how the run went.");
     }
 
@@ -105,18 +99,6 @@ public sealed class CommandLine
         RunMode.CheckScreenshot => "check-screenshot",
         _ => mode.ToString().ToLowerInvariant(),
     };
-
-    /// <summary>The first error, with a suggestion when an unknown option is close to a real one.</summary>
-    private static string Describe(ParseResult result, CommandLineOptions options)
-    {
-        string unknown = result.UnmatchedTokens.FirstOrDefault(t => t.StartsWith('-')) ?? "";
-        if (unknown.Length > 0)
-        {
-            string? near = OptionSuggestion.Closest(unknown, options.Names);
-            return near == null ? $"Unknown option: {unknown}" : $"Unknown option: {unknown} (did you mean {near}?)";
-        }
-        return result.Errors[0].Message;
-    }
 
     internal static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v

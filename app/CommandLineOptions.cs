@@ -1,53 +1,60 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
+using System.Text;
 
 namespace Bumperbash.App;
 
-/// <summary>Every option of the program; --help is generated from these.</summary>
-internal sealed class CommandLineOptions
+/// <summary>Every option of the program, in the order --help lists them; the help text is made from these.</summary>
+internal static class CommandLineOptions
 {
-    public RootCommand Root { get; } = new("Bumperbash: punch the cars that come down the lanes. With no options it plays in a window.");
+    public const string Summary = "Bumperbash: punch the cars that come down the lanes. With no options it plays in a window.";
 
-    public Option<bool> Autoplay { get; } = new("--autoplay") { Description = "in the window, the bot plays instead of the mouse and keyboard" };
-    public Option<bool> Headless { get; } = new("--headless") { Description = "run without a window on a manual clock; the bot plays" };
-    public Option<int?> Frames { get; } = Positive("--frames", "N", "frames to run (headless: default 600; with --screenshot: default 60)");
-    public Option<int?> Levels { get; } = Positive("--levels", "N", "headless: play until the bot has won N levels (or failed one 3 times)");
-    public Option<bool> Validate { get; } = new("--validate") { Description = "headless: play every level row with an idle, a centre-only and a skilled bot; print who wins, their stars and the skilled bot's shortest gap between cars" };
-    public Option<int?> Seed { get; } = new("--seed") { HelpName = "S", Description = "random seed of the run", CustomParser = r => Checked(r, t => (int?)CommandLine.Int("--seed", t)) };
-    public Option<string?> Screenshot { get; } = new("--screenshot") { HelpName = "PATH", Description = "draw the frames in a window (the bot plays), save the last one as PNG, exit" };
-    public Option<string?> CheckScreenshot { get; } = new("--check-screenshot") { HelpName = "PATH", Description = "check that PATH is a PNG of the window size that is not one flat colour" };
-    public Option<(int, int)?> Size { get; } = new("--size") { HelpName = "WxH", Description = "window size (default 540x960, made smaller to fit the screen; at most " + CommandLine.MaxSide + " a side)", CustomParser = r => Checked(r, t => ((int, int)?)CommandLine.Size(t)) };
-    public Option<string?> DataDir { get; } = new("--data-dir") { HelpName = "DIR", Description = "saves and preferences (default $XDG_DATA_HOME/bumperbash)" };
-    public Option<string?> StateDir { get; } = new("--state-dir") { HelpName = "DIR", Description = "logs (default $XDG_STATE_HOME/bumperbash)" };
-    public Option<string?> ContentDir { get; } = new("--content-dir") { HelpName = "DIR", Description = "game content (default Content beside the program)" };
-    public Option<bool> Demo { get; } = new("--demo") { Description = "the renderer's test scene instead of the game" };
-    public Option<string?> Record { get; } = new("--record") { HelpName = "FILE", Description = "save the input recording of the whole run to FILE at exit (F9 in the window saves one any time)" };
-    public Option<string?> Replay { get; } = new("--replay") { HelpName = "FILE", Description = "play a recording back (in the window, or with --headless without one) and say whether it ends the same" };
-    public Option<bool> Version { get; } = new("--version") { Description = "print the game's version and exit" };
-    public Option<bool> NoFocusPause { get; } = new("--no-focus-pause") { Description = "in the window, losing focus does not pause a level in play" };
+    public static readonly CommandLineOption Autoplay = new("--autoplay", null, "in the window, the bot plays instead of the mouse and keyboard");
+    public static readonly CommandLineOption Headless = new("--headless", null, "run without a window on a manual clock; the bot plays");
+    public static readonly CommandLineOption Frames = new("--frames", "N", "frames to run (headless: default 600; with --screenshot: default 60)");
+    public static readonly CommandLineOption Levels = new("--levels", "N", "headless: play until the bot has won N levels (or failed one 3 times)");
+    public static readonly CommandLineOption Validate = new("--validate", null, "headless: play every level row with an idle, a centre-only and a skilled bot; print who wins, their stars and the skilled bot's shortest gap between cars");
+    public static readonly CommandLineOption Seed = new("--seed", "S", "random seed of the run");
+    public static readonly CommandLineOption Screenshot = new("--screenshot", "PATH", "draw the frames in a window (the bot plays), save the last one as PNG, exit");
+    public static readonly CommandLineOption CheckScreenshot = new("--check-screenshot", "PATH", "check that PATH is a PNG of the window size that is not one flat colour");
+    public static readonly CommandLineOption Size = new("--size", "WxH", "window size (default 540x960, made smaller to fit the screen; at most " + CommandLine.MaxSide + " a side)");
+    public static readonly CommandLineOption DataDir = new("--data-dir", "DIR", "saves and preferences (default $XDG_DATA_HOME/bumperbash)");
+    public static readonly CommandLineOption StateDir = new("--state-dir", "DIR", "logs (default $XDG_STATE_HOME/bumperbash)");
+    public static readonly CommandLineOption ContentDir = new("--content-dir", "DIR", "game content (default Content beside the program)");
+    public static readonly CommandLineOption Demo = new("--demo", null, "the renderer's test scene instead of the game");
+    public static readonly CommandLineOption Record = new("--record", "FILE", "save the input recording of the whole run to FILE at exit (F9 in the window saves one any time)");
+    public static readonly CommandLineOption Replay = new("--replay", "FILE", "play a recording back (in the window, or with --headless without one) and say whether it ends the same");
+    public static readonly CommandLineOption Version = new("--version", null, "print the game's version and exit");
+    public static readonly CommandLineOption NoFocusPause = new("--no-focus-pause", null, "in the window, losing focus does not pause a level in play");
 
-    public CommandLineOptions()
-    {
-        // The generated --version prints the assembly's version; ours prints the game's own.
-        foreach (var built in Root.Options.OfType<VersionOption>().ToList()) Root.Options.Remove(built);
-        foreach (var option in new Option[] { Autoplay, Headless, Frames, Levels, Validate, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Record, Replay, Version, NoFocusPause })
-            Root.Options.Add(option);
-    }
+    public static readonly CommandLineOption[] All =
+        [Autoplay, Headless, Frames, Levels, Validate, Seed, Screenshot, CheckScreenshot, Size, DataDir, StateDir, ContentDir, Demo, Record, Replay, Version, NoFocusPause];
+
+    /// <summary>The names that ask for the help.</summary>
+    public static readonly string[] HelpNames = ["-?", "-h", "--help"];
+
+    private const string HelpSynopsis = "-?, -h, --help";
+    private const string HelpDescription = "Show help and usage information";
 
     /// <summary>Every option name, for suggestions after a typo.</summary>
-    public IEnumerable<string> Names => Root.Options.SelectMany(o => o.Aliases.Prepend(o.Name));
+    public static IEnumerable<string> Names => All.Select(o => o.Name).Concat(HelpNames);
 
-    private static Option<int?> Positive(string name, string helpName, string description) =>
-        new(name) { HelpName = helpName, Description = description, CustomParser = r => Checked(r, t => (int?)CommandLine.PositiveInt(name, t)) };
-
-    /// <summary>Runs a value parser; its complaint becomes a parse error in our own words.</summary>
-    private static T? Checked<T>(ArgumentResult result, Func<string, T> parse)
+    public static CommandLineOption? Find(string name)
     {
-        try { return parse(result.Tokens.Count > 0 ? result.Tokens[0].Value : ""); }
-        catch (ArgumentException e)
-        {
-            result.AddError(e.Message);
-            return default;
-        }
+        foreach (var option in All)
+            if (option.Name == name) return option;
+        return null;
     }
+
+    /// <summary>What --help prints: the summary, the usage line and the options with their descriptions in a column.</summary>
+    public static string Help()
+    {
+        int column = All.Max(o => o.Synopsis.Length);
+        var text = new StringBuilder();
+        text.Append("Description:\n  ").Append(Summary).Append("\n\nUsage:\n  bumperbash [options]\n\nOptions:\n");
+        foreach (var option in All) Line(text, option.Synopsis, option.Description, column);
+        Line(text, HelpSynopsis, HelpDescription, column);
+        return text.ToString().TrimEnd();
+    }
+
+    private static void Line(StringBuilder text, string synopsis, string description, int column) =>
+        text.Append("  ").Append(synopsis.PadRight(column + 2)).Append(description).Append('\n');
 }

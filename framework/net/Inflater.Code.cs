@@ -1,4 +1,5 @@
-using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace QuarryFramework
 {
@@ -6,16 +7,18 @@ namespace QuarryFramework
     {
         /// <summary>
         /// A canonical Huffman code: a table indexed by the next bits for codes up to its width, and counts and
-        /// symbols in code order for longer codes. An entry has the code length in its low byte and says what the
-        /// code stands for, resolved as far as the decoder needs it: a literal (count 1 from bit 8, the byte from
-        /// bit 16), the end of the block or an unused symbol (flags), or a length or distance (base from bit 16,
-        /// number of extra bits from bit 10 or 8); code-length symbols are kept as they are, from bit 16. A literal
-        /// code also has a table of pairs, whose entries give two literals at once (count 2, the second byte from
-        /// bit 24) where both codes fit the width together; decoding text then waits on one table look-up for
-        /// every two letters instead of every one.
+        /// symbols in code order for longer codes. An entry has the bits it takes in its low 6 bits (0: a longer
+        /// code) and says what they stand for, resolved as far as the decoder needs it: one to three literals (their
+        /// count from bit 6, the bytes from bit 8, 16 and 24), the end of the block or an unused symbol (flags), or a
+        /// length or distance (base from bit 16, number of extra bits from bit 10 or 8); code-length symbols are kept
+        /// as they are, from bit 16. A literal table entry holds as many literals as their codes fit its width
+        /// together, so text at four bits a letter waits on one look-up for every three letters.
         /// </summary>
         private sealed class Code
         {
+            public const int LengthMask = 63;
+            public const int CountShift = 6;
+            public const uint CountMask = 3 << CountShift;
             public const uint EndFlag = 1 << 14;
             public const uint UnusedFlag = 1 << 15;
 
@@ -33,12 +36,26 @@ namespace QuarryFramework
             private static Code? t_Lengths;
 
             private readonly CodeKind m_Kind;
+            private readonly int m_Bits;
+
+            // Literal codes shorter than the table, in code order: their reversed codes and single-literal entries.
+            private readonly ushort[] m_FirstCodes = [];
+            private readonly uint[] m_FirstEntries = [];
+
+            // What may follow a first literal of n bits, at n to 2n: the literals that fit the width after it.
+            private readonly uint[] m_Followers = [];
 
             private Code(CodeKind kind)
             {
                 m_Kind = kind;
-                Table = new uint[1 << (kind switch { CodeKind.Literals => LiteralBits, CodeKind.Distances => DistanceBits, _ => 7 })];
-                Pairs = kind == CodeKind.Literals ? new uint[Table.Length] : Table;
+                m_Bits = kind switch { CodeKind.Literals => LiteralBits, CodeKind.Distances => DistanceBits, _ => 7 };
+                Table = new uint[1 << m_Bits];
+                if (kind == CodeKind.Literals)
+                {
+                    m_FirstCodes = new ushort[256];
+                    m_FirstEntries = new uint[256];
+                    m_Followers = new uint[1 << m_Bits];
+                }
             }
 
             private enum CodeKind
@@ -49,7 +66,6 @@ namespace QuarryFramework
             }
 
             public uint[] Table { get; }
-            public uint[] Pairs { get; }
             public int[] Counts { get; } = new int[MaxBits + 1];
             public ushort[] Symbols { get; } = new ushort[288];
 
@@ -82,13 +98,14 @@ namespace QuarryFramework
                     return symbol < 30 ? ((uint)DistanceBase[symbol] << 16) | ((uint)DistanceExtra[symbol] << 8) : UnusedFlag;
                 }
 
-                if (m_Kind == CodeKind.Lengths || symbol < 256)
+                if (m_Kind == CodeKind.Lengths)
                 {
-                    return ((uint)symbol << 16) | (m_Kind == CodeKind.Literals ? 1u << 8 : 0);
+                    return (uint)symbol << 16;
                 }
 
                 return symbol switch
                 {
+                    < 256 => ((uint)symbol << 8) | (1u << CountShift),
                     EndOfBlock => EndFlag,
                     < 286 => ((uint)LengthBase[symbol - 257] << 16) | ((uint)LengthExtra[symbol - 257] << 10),
                     _ => UnusedFlag,
@@ -147,81 +164,127 @@ namespace QuarryFramework
                     offsets[length + 1] = offsets[length] + Counts[length];
                 }
 
-                Span<int> nextCode = stackalloc int[MaxBits + 1];
-                int next = 0;
-                for (int length = 1; length <= MaxBits; length++)
-                {
-                    nextCode[length] = next;
-                    next = (next + Counts[length]) << 1;
-                }
-
-                // Entries left at 0 send the decoder to the long-code walk, which also finds the unused bit patterns.
-                uint[] table = Table;
-                int bits = BitOperations.Log2((uint)table.Length);
-                Array.Clear(table);
-                Span<uint> literalEntries = stackalloc uint[256];
-                int literals = 0;
                 for (int symbol = 0; symbol < lengths.Length; symbol++)
                 {
-                    int length = lengths[symbol];
-                    if (length == 0)
+                    if (lengths[symbol] != 0)
                     {
-                        continue;
-                    }
-
-                    Symbols[offsets[length]++] = (ushort)symbol;
-                    if (length > bits)
-                    {
-                        continue;
-                    }
-
-                    int reversed = HuffmanCodes.Reverse(nextCode[length]++, length);
-                    bool literal = m_Kind == CodeKind.Literals && symbol < 256;
-                    uint entry = Resolve(symbol) | (uint)length;
-                    for (int index = reversed; index < table.Length; index += 1 << length)
-                    {
-                        table[index] = entry;
-                    }
-
-                    if (literal && length < bits)
-                    {
-                        literalEntries[literals++] = ((uint)reversed << 16) | ((uint)symbol << 8) | (uint)length;
+                        Symbols[offsets[lengths[symbol]]++] = (ushort)symbol;
                     }
                 }
 
-                if (m_Kind == CodeKind.Literals)
+                FillTable();
+            }
+
+            /// <summary>
+            /// Codes in code order, shortest first: the table for n bits is copied to double it before the codes of
+            /// n + 1 bits go in, so each code's entry lands everywhere its bits lead without a loop of its own.
+            /// Entries left at 0 send the decoder to the long-code walk, which also finds the unused bit patterns.
+            /// </summary>
+            private void FillTable()
+            {
+                Span<uint> table = Table;
+                table[0] = 0;
+                table[1] = 0;
+                int size = 2;
+                int code = 0;
+                int at = 0;
+                int firsts = 0;
+                for (int length = 1; length <= m_Bits; length++)
                 {
-                    FillPairs(literalEntries[..literals], bits);
+                    if (length > 1)
+                    {
+                        table[..size].CopyTo(table[size..]);
+                        size <<= 1;
+                    }
+
+                    for (int end = at + Counts[length]; at < end; at++)
+                    {
+                        int symbol = Symbols[at];
+                        int reversed = HuffmanCodes.Reverse(code++, length);
+                        uint entry = Resolve(symbol) | (uint)length;
+                        table[reversed] = entry;
+                        if (m_Kind == CodeKind.Literals && symbol < 256 && length < m_Bits)
+                        {
+                            m_FirstCodes[firsts] = (ushort)reversed;
+                            m_FirstEntries[firsts++] = entry;
+                        }
+                    }
+
+                    code <<= 1;
+                }
+
+                if (firsts > 0)
+                {
+                    FillLiteralRuns(firsts);
                 }
             }
 
-            /// <summary>Every two literal codes that fit the width together overwrite the entries they both cover.</summary>
-            private void FillPairs(Span<uint> literalEntries, int bits)
+            /// <summary>
+            /// Behind a literal of n bits the next width - n bits hold zero to two more literals; what they are depends
+            /// only on those bits, so it is worked out once for each n (from the single-literal table) and then laid
+            /// into every place behind every literal of n bits.
+            /// </summary>
+            private void FillLiteralRuns(int firsts)
             {
-                Array.Copy(Table, Pairs, Table.Length);
-                literalEntries.Sort((x, y) => (int)(x & 0xFF) - (int)(y & 0xFF));
-                uint[] pairs = Pairs;
-                foreach (uint first in literalEntries)
+                int bits = m_Bits;
+                ref uint table = ref MemoryMarshal.GetArrayDataReference(Table);
+                ref uint followers = ref MemoryMarshal.GetArrayDataReference(m_Followers);
+                int shortest = (int)(m_FirstEntries[0] & LengthMask);
+                for (int i = 0, previous = 0; i < firsts; i++)
                 {
-                    int firstLength = (int)(first & 0xFF);
-                    int firstCode = (int)(first >> 16);
-                    uint firstSymbol = (first >> 8) & 0xFF;
-                    foreach (uint second in literalEntries)
+                    int length = (int)(m_FirstEntries[i] & LengthMask);
+                    int room = bits - length;
+                    if (room < shortest)
                     {
-                        int length = firstLength + (int)(second & 0xFF);
-                        if (length > bits)
-                        {
-                            break;
-                        }
+                        break;
+                    }
 
-                        int start = firstCode | ((int)(second >> 16) << firstLength);
-                        uint entry = (((second >> 8) & 0xFF) << 24) | (firstSymbol << 16) | (2u << 8) | (uint)length;
-                        for (int index = start; index < pairs.Length; index += 1 << length)
-                        {
-                            pairs[index] = entry;
-                        }
+                    if (length == previous)
+                    {
+                        continue;
+                    }
+
+                    previous = length;
+                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
+                    for (int j = 0; j < 1 << room; j++)
+                    {
+                        Unsafe.Add(ref after, j) = Follower(ref table, j, room);
                     }
                 }
+
+                for (int i = 0; i < firsts; i++)
+                {
+                    uint first = m_FirstEntries[i];
+                    int length = (int)(first & LengthMask);
+                    int room = bits - length;
+                    if (room < shortest)
+                    {
+                        break;
+                    }
+
+                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
+                    int slot = m_FirstCodes[i];
+                    for (int j = 0, n = 1 << room; j < n; j++, slot += 1 << length)
+                    {
+                        Unsafe.Add(ref table, slot) = first + Unsafe.Add(ref after, j);
+                    }
+                }
+            }
+
+            /// <summary>
+            /// The literals that fit <paramref name="room"/> bits of <paramref name="next"/> after one literal, as an
+            /// amount to add to that literal's entry: the second and third byte, their count and their bits.
+            /// </summary>
+            private static uint Follower(ref uint table, int next, int room)
+            {
+                // Without branches: whether a code that follows is a literal that fits varies from one entry to the next.
+                uint second = Unsafe.Add(ref table, next);
+                int length = (int)(second & LengthMask);
+                uint third = Unsafe.Add(ref table, next >> length);
+                bool secondFits = ((second & CountMask) != 0) & (length <= room);
+                bool thirdFits = ((third & CountMask) != 0) & ((int)(third & LengthMask) <= room - length);
+                uint follower = (((second & 0xFF00) << 8) | (second & 0xFF)) + (thirdFits ? ((third & 0xFF00) << 16) | (third & 0xFF) : 0);
+                return secondFits ? follower : 0;
             }
 
             private static byte[] FixedLiteralLengths()

@@ -10,13 +10,12 @@ namespace QuarryFramework
     /// </summary>
     internal static partial class Inflater
     {
-        private const int LiteralBits = 11;
+        private const int LiteralBits = 12;
         private const int DistanceBits = 8;
         private const int MaxBits = 15;
         private const int EndOfBlock = 256;
 
-        // Room the fast loop needs: one step refills twice, 8 bytes each; it writes a whole match, 8 bytes at a time.
-        private const int InputMargin = 16;
+        // Room the fast loop needs past the output it writes: a whole match, 8 bytes at a time.
         private const int OutputMargin = 258 + 8;
 
         private static ReadOnlySpan<ushort> LengthBase =>

@@ -30,6 +30,13 @@ public class CommandLineTests
         Assert.True(CommandLine.Parse(["--no-focus-pause"]).NoFocusPause);
     }
 
+    [Fact]
+    public void Values_may_follow_an_equals_sign_and_switches_may_say_true_or_false()
+    {
+        var cl = CommandLine.Parse(["--headless", "--frames=7", "--data-dir=a=b", "--demo", "false", "--autoplay=true"]);
+        Assert.Equal((7, "a=b", false, true), (cl.Frames, cl.Host.DataDir, cl.Demo, cl.Autoplay));
+    }
+
     [Theory]
     [InlineData(new[] { "--headless" }, true)]
     [InlineData(new[] { "--screenshot", "a.png" }, true)]
@@ -61,6 +68,11 @@ public class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a" }, "--headless and --screenshot cannot be combined.")]
     [InlineData(new[] { "--hedless" }, "Unknown option: --hedless (did you mean --headless?)")]
     [InlineData(new[] { "--zzzzzzzz" }, "Unknown option: --zzzzzzzz")]
+    [InlineData(new[] { "--help", "--hedless" }, "Unknown option: --hedless (did you mean --headless?)")]
+    [InlineData(new[] { "--frames", "--headless" }, "Required argument missing for option: '--frames'.")]
+    [InlineData(new[] { "--headless", "--frames", "2", "--frames", "3" }, "Option '--frames' expects a single argument but 2 were provided.")]
+    [InlineData(new[] { "play" }, "Unrecognized command or argument 'play'.")]
+    [InlineData(new[] { "--demo=maybe" }, "--demo is a switch: give it alone, or with true or false, not \"maybe\".")]
     public void Bad_usage_is_refused_with_a_message_fit_for_the_player(string[] args, string message) =>
         Assert.Equal(message, Assert.Throws<ArgumentException>(() => CommandLine.Parse(args)).Message);
 

@@ -16,6 +16,7 @@ public class MessageStageBenchmarks
     private byte[] m_Message = null!;
     private byte[] m_Compressed = null!;
     private byte[] m_PlatformCompressed = null!;
+    private byte[] m_PlatformLevel6 = null!;
     private byte[] m_Deflated = null!;
     private byte[] m_Inflated = null!;
     private byte[] m_Scratch = null!;
@@ -38,6 +39,7 @@ public class MessageStageBenchmarks
         m_Deflated = new byte[HuffmanDeflater.MaxCompressedLength(m_Message.Length)];
         m_Compressed = m_Deflated[..HuffmanDeflater.Compress(m_Message, m_Deflated)];
         m_PlatformCompressed = ZlibHelper.CompressBytes(m_Message, 1);
+        m_PlatformLevel6 = ZlibHelper.CompressBytes(m_Message, 6);
         m_Inflated = new byte[ushort.MaxValue];
         m_Scratch = (byte[])m_Message.Clone();
         Console.WriteLine($"// {Kind}: {m_Message.Length} bytes deflate to {m_Compressed.Length} (platform level 1: {m_PlatformCompressed.Length})");
@@ -58,6 +60,13 @@ public class MessageStageBenchmarks
 
     [Benchmark]
     public bool Inflate() => Inflater.TryInflate(m_Compressed, m_Inflated, out _);
+
+    // What a peer using the platform's zlib sends: matches as well as literals.
+    [Benchmark]
+    public bool InflatePlatformLevel1() => Inflater.TryInflate(m_PlatformCompressed, m_Inflated, out _);
+
+    [Benchmark]
+    public bool InflatePlatformLevel6() => Inflater.TryInflate(m_PlatformLevel6, m_Inflated, out _);
 
     [Benchmark]
     public byte[] PlatformInflate() => ZlibHelper.DeCompressBytes(m_PlatformCompressed);

@@ -71,10 +71,35 @@ public class InflaterTests
     public void Output_that_would_not_fit_stops_at_the_limit()
     {
         byte[] data = ZlibTestData.Records(new Random(4), 5_000);
-        foreach (int level in new[] { 0, 1, 9 })
+        byte[][] streams =
+        [
+            .. new[] { 0, 1, 9 }.Select(level => ZlibTestData.PlatformDeflate(data, level, ZLibCompressionStrategy.Default)),
+            HuffmanDeflate(data),
+        ];
+        foreach (byte[] stream in streams)
         {
-            byte[] stream = ZlibTestData.PlatformDeflate(data, level, ZLibCompressionStrategy.Default);
-            Assert.False(Inflate(stream, data.Length - 1, out _));
+            foreach (int room in new[] { data.Length - 1, data.Length - 2, data.Length / 2, 3 })
+            {
+                Assert.False(Inflate(stream, room, out byte[] inflated));
+                Assert.Equal(data[..inflated.Length], inflated);
+            }
+        }
+    }
+
+    public static TheoryData<int> Periods() => new(Enumerable.Range(1, 9));
+
+    [Theory]
+    [MemberData(nameof(Periods))]
+    public void Repeats_closer_than_eight_bytes_inflate(int period)
+    {
+        // A pattern of the period over and over, broken now and then so that matches start at odd places.
+        var random = new Random(period);
+        byte[] pattern = ZlibTestData.Bytes(random, period);
+        byte[] data = Enumerable.Range(0, 20_000).Select(i => random.Next(300) == 0 ? (byte)random.Next(256) : pattern[i % period]).ToArray();
+        foreach (int level in new[] { 1, 6, 9 })
+        {
+            Assert.True(Inflate(ZlibTestData.PlatformDeflate(data, level, ZLibCompressionStrategy.Default), data.Length, out byte[] inflated));
+            Assert.Equal(data, inflated);
         }
     }
 
@@ -154,6 +179,8 @@ public class InflaterTests
             ZlibTestData.PlatformDeflate(ZlibTestData.Letters(random, 2_000), 6, ZLibCompressionStrategy.Fixed),
             ZlibTestData.PlatformDeflate(ZlibTestData.Bytes(random, 2_000), 0, ZLibCompressionStrategy.Default),
             ZlibTestData.PlatformDeflate(new byte[20_000], 9, ZLibCompressionStrategy.Default),
+            HuffmanDeflate(ZlibTestData.Letters(random, 3_000)),
+            HuffmanDeflate(ZlibTestData.Records(random, 3_000)),
         ];
         byte[] output = new byte[ushort.MaxValue];
         int refused = 0;
@@ -172,8 +199,14 @@ public class InflaterTests
 
             try
             {
-                Inflater.TryInflate(stream, output, out int length);
+                bool done = Inflater.TryInflate(stream, output, out int length);
                 Assert.InRange(length, 0, output.Length);
+
+                // Taken whole, the damaged stream is still a valid one: the platform must read the same bytes from it.
+                if (done)
+                {
+                    Assert.Equal(ZlibTestData.PlatformInflate(stream), output[..length]);
+                }
             }
             catch (InvalidDataException)
             {
@@ -182,6 +215,12 @@ public class InflaterTests
         }
 
         Assert.InRange(refused, 2_500, 3_000);
+    }
+
+    private static byte[] HuffmanDeflate(byte[] data)
+    {
+        byte[] stream = new byte[HuffmanDeflater.MaxCompressedLength(data.Length)];
+        return stream[..HuffmanDeflater.Compress(data, stream)];
     }
 
     private static bool Inflate(byte[] stream, int capacity, out byte[] inflated)
