@@ -162,16 +162,28 @@ namespace QuarryFramework
             }
         }
 
-        /// <summary>Canonical codes for the lengths (RFC 1951, 3.2.2), bit-reversed because deflate sends them from the top bit.</summary>
-        internal static void AssignCodes(ReadOnlySpan<byte> lengths, Span<ushort> codes)
+        /// <summary>
+        /// Canonical codes for the lengths (RFC 1951, 3.2.2), bit-reversed because deflate sends them from the top
+        /// bit; unused symbols get 0. The used symbols are gathered first, so that the codes handed out one after
+        /// another for each length do not wait behind the many unused symbols.
+        /// </summary>
+        internal static void AssignCodes(ReadOnlySpan<byte> lengths, Span<ulong> codes)
         {
-            Span<int> perLength = stackalloc int[MaxCodeLength + 1];
-            foreach (byte length in lengths)
+            Span<ushort> used = stackalloc ushort[lengths.Length];
+            int count = 0;
+            for (int s = 0; s < lengths.Length; s++)
             {
-                perLength[length]++;
+                used[count] = (ushort)s;
+                count += lengths[s] != 0 ? 1 : 0;
             }
 
-            perLength[0] = 0;
+            used = used[..count];
+            Span<int> perLength = stackalloc int[MaxCodeLength + 1];
+            foreach (ushort s in used)
+            {
+                perLength[lengths[s]]++;
+            }
+
             Span<int> next = stackalloc int[MaxCodeLength + 1];
             int code = 0;
             for (int length = 1; length <= MaxCodeLength; length++)
@@ -180,10 +192,11 @@ namespace QuarryFramework
                 next[length] = code;
             }
 
-            for (int s = 0; s < lengths.Length; s++)
+            codes.Clear();
+            foreach (ushort s in used)
             {
                 int length = lengths[s];
-                codes[s] = length == 0 ? (ushort)0 : (ushort)HuffmanCodes.Reverse(next[length]++, length);
+                codes[s] = (ulong)HuffmanCodes.Reverse(next[length]++, length);
             }
         }
     }

@@ -16,6 +16,18 @@ namespace QuarryFramework
             private int m_Count = startBits;
             private int m_At;
 
+            /// <summary>How many codes <see cref="WriteSymbols"/> puts in before each store.</summary>
+            public const int Group = 5;
+
+            /// <summary>Where the lengths start in the table of <see cref="WriteSymbols"/>, after the 257 literal codes.</summary>
+            public const int LengthsAt = 257;
+
+            /// <summary>The table of <see cref="WriteSymbols"/>: the literal codes, then 256 lengths as ints.</summary>
+            public const int TableSize = LengthsAt + (256 / 2);
+
+            /// <summary>The longest code that <see cref="Group"/> codes per store leave room for.</summary>
+            public const int MaxGroupedLength = 11;
+
             public readonly Span<byte> Buffer => m_Buffer;
 
             public void Write(int value, int count)
@@ -26,70 +38,91 @@ namespace QuarryFramework
             }
 
             /// <summary>
-            /// One code per byte of each source, into each writer; entries of <paramref name="table"/> hold the code
-            /// and, from bit 16, its length. Both buffers have room for their whole streams and the slack.
+            /// One code per byte of each source, into each writer. <paramref name="table"/> holds the code of each
+            /// byte value (and of the end of the block), then from <see cref="LengthsAt"/> on the lengths as ints, none longer than
+            /// <see cref="MaxGroupedLength"/>. Both buffers have room for their whole streams and the slack.
             /// </summary>
             public static void WriteSymbols(
                 ref BitWriter a, scoped ReadOnlySpan<byte> aSource, ref BitWriter b, scoped ReadOnlySpan<byte> bSource,
-                scoped ReadOnlySpan<uint> table)
+                scoped ReadOnlySpan<ulong> table)
             {
-                // At most 7 bits wait after a store, and three codes of up to 15 bits still fit in 64.
+                // At most 7 bits wait after a store, so five codes of up to 11 bits still fit in 64. Every value
+                // of the loop stays in a register, and neither stream waits on the other.
                 ulong aBits = a.m_Bits, bBits = b.m_Bits;
-                int aCount = a.m_Count, bCount = b.m_Count;
-                int aAt = a.m_At, bAt = b.m_At;
-                ref byte aOut = ref MemoryMarshal.GetReference(a.m_Buffer);
-                ref byte bOut = ref MemoryMarshal.GetReference(b.m_Buffer);
+                uint aCount = (uint)a.m_Count, bCount = (uint)b.m_Count;
+                ref byte aOut = ref Unsafe.Add(ref MemoryMarshal.GetReference(a.m_Buffer), a.m_At);
+                ref byte bOut = ref Unsafe.Add(ref MemoryMarshal.GetReference(b.m_Buffer), b.m_At);
                 ref byte aIn = ref MemoryMarshal.GetReference(aSource);
                 ref byte bIn = ref MemoryMarshal.GetReference(bSource);
-                ref uint codes = ref MemoryMarshal.GetReference(table);
-                int both = Math.Min(aSource.Length, bSource.Length) / 3 * 3;
-                for (int i = 0; i < both; i += 3)
+                ref ulong code = ref MemoryMarshal.GetReference(table);
+                int both = Math.Min(aSource.Length, bSource.Length) / Group * Group;
+                ref byte aEnd = ref Unsafe.Add(ref aIn, both);
+                while (Unsafe.IsAddressLessThan(ref aIn, ref aEnd))
                 {
-                    uint a0 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i));
-                    uint b0 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i));
-                    uint a1 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 1));
-                    uint b1 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 1));
-                    uint a2 = Unsafe.Add(ref codes, Unsafe.Add(ref aIn, i + 2));
-                    uint b2 = Unsafe.Add(ref codes, Unsafe.Add(ref bIn, i + 2));
-                    aBits |= (ulong)(a0 & 0xFFFF) << aCount;
-                    aCount += (int)(a0 >> 16);
-                    bBits |= (ulong)(b0 & 0xFFFF) << bCount;
-                    bCount += (int)(b0 >> 16);
-                    aBits |= (ulong)(a1 & 0xFFFF) << aCount;
-                    aCount += (int)(a1 >> 16);
-                    bBits |= (ulong)(b1 & 0xFFFF) << bCount;
-                    bCount += (int)(b1 >> 16);
-                    aBits |= (ulong)(a2 & 0xFFFF) << aCount;
-                    aCount += (int)(a2 >> 16);
-                    bBits |= (ulong)(b2 & 0xFFFF) << bCount;
-                    bCount += (int)(b2 >> 16);
-                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref aOut, aAt), aBits);
-                    Unsafe.WriteUnaligned(ref Unsafe.Add(ref bOut, bAt), bBits);
-                    int aBytes = aCount >> 3, bBytes = bCount >> 3;
-                    aAt += aBytes;
-                    bAt += bBytes;
-                    aBits >>= aBytes * 8;
-                    bBits >>= bBytes * 8;
+                    nuint s = aIn;
+                    aBits |= Unsafe.Add(ref code, s) << (int)aCount;
+                    aCount += Length(ref code, s);
+                    s = Unsafe.Add(ref aIn, 1);
+                    aBits |= Unsafe.Add(ref code, s) << (int)aCount;
+                    aCount += Length(ref code, s);
+                    s = Unsafe.Add(ref aIn, 2);
+                    aBits |= Unsafe.Add(ref code, s) << (int)aCount;
+                    aCount += Length(ref code, s);
+                    s = Unsafe.Add(ref aIn, 3);
+                    aBits |= Unsafe.Add(ref code, s) << (int)aCount;
+                    aCount += Length(ref code, s);
+                    s = Unsafe.Add(ref aIn, 4);
+                    aBits |= Unsafe.Add(ref code, s) << (int)aCount;
+                    aCount += Length(ref code, s);
+                    Unsafe.WriteUnaligned(ref aOut, aBits);
+                    aOut = ref Unsafe.Add(ref aOut, aCount >> 3);
+                    aBits >>= (int)(aCount & ~7u);
                     aCount &= 7;
+                    aIn = ref Unsafe.Add(ref aIn, Group);
+
+                    s = bIn;
+                    bBits |= Unsafe.Add(ref code, s) << (int)bCount;
+                    bCount += Length(ref code, s);
+                    s = Unsafe.Add(ref bIn, 1);
+                    bBits |= Unsafe.Add(ref code, s) << (int)bCount;
+                    bCount += Length(ref code, s);
+                    s = Unsafe.Add(ref bIn, 2);
+                    bBits |= Unsafe.Add(ref code, s) << (int)bCount;
+                    bCount += Length(ref code, s);
+                    s = Unsafe.Add(ref bIn, 3);
+                    bBits |= Unsafe.Add(ref code, s) << (int)bCount;
+                    bCount += Length(ref code, s);
+                    s = Unsafe.Add(ref bIn, 4);
+                    bBits |= Unsafe.Add(ref code, s) << (int)bCount;
+                    bCount += Length(ref code, s);
+                    Unsafe.WriteUnaligned(ref bOut, bBits);
+                    bOut = ref Unsafe.Add(ref bOut, bCount >> 3);
+                    bBits >>= (int)(bCount & ~7u);
                     bCount &= 7;
+                    bIn = ref Unsafe.Add(ref bIn, Group);
                 }
 
                 a.m_Bits = aBits;
-                a.m_Count = aCount;
-                a.m_At = aAt;
+                a.m_Count = (int)aCount;
+                a.m_At = (int)Unsafe.ByteOffset(ref MemoryMarshal.GetReference(a.m_Buffer), ref aOut);
                 b.m_Bits = bBits;
-                b.m_Count = bCount;
-                b.m_At = bAt;
+                b.m_Count = (int)bCount;
+                b.m_At = (int)Unsafe.ByteOffset(ref MemoryMarshal.GetReference(b.m_Buffer), ref bOut);
                 a.WriteEach(aSource[both..], table);
                 b.WriteEach(bSource[both..], table);
             }
 
-            private void WriteEach(scoped ReadOnlySpan<byte> source, scoped ReadOnlySpan<uint> table)
+            // The lengths are read at a fixed offset from the codes, which takes no register of its own.
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            private static uint Length(ref ulong table, nuint value) =>
+                Unsafe.Add(ref Unsafe.As<ulong, uint>(ref table), (2 * LengthsAt) + value);
+
+            private void WriteEach(scoped ReadOnlySpan<byte> source, scoped ReadOnlySpan<ulong> table)
             {
+                ReadOnlySpan<int> lengths = MemoryMarshal.Cast<ulong, int>(table[LengthsAt..]);
                 foreach (byte value in source)
                 {
-                    uint entry = table[value];
-                    Write((int)(entry & 0xFFFF), (int)(entry >> 16));
+                    Write((int)table[value], lengths[value]);
                 }
             }
 

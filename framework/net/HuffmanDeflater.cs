@@ -16,7 +16,6 @@ namespace QuarryFramework
         private const int EndOfBlock = 256;
         private const int LiteralSymbols = 257;
         private const int MinLiteralLengths = 257;
-        private const int MaxCodeLength = HuffmanCodeLengths.MaxCodeLength;
         private const int MaxLengthCodeLength = 7;
         private const int LengthSymbols = 19;
         private const int StoredBlockMax = ushort.MaxValue;
@@ -46,20 +45,14 @@ namespace QuarryFramework
             destination[1] = 0x01;
 
             // The two halves are written as two bit streams at once (see WriteHalves), so each is counted apart.
-            int half = source.Length / 2 / 3 * 3;
+            int half = source.Length / 2 / BitWriter.Group * BitWriter.Group;
             Span<int> firstCounts = stackalloc int[256];
-            Count(source[..half], firstCounts);
             Span<int> counts = stackalloc int[LiteralSymbols];
-            Count(source[half..], counts);
-            for (int v = 0; v < 256; v++)
-            {
-                counts[v] += firstCounts[v];
-            }
-
+            Count(source[..half], source[half..], firstCounts, counts);
             counts[EndOfBlock] = 1;
 
             Span<byte> lengths = stackalloc byte[LiteralSymbols];
-            HuffmanCodeLengths.BuildLengths(counts, lengths, MaxCodeLength);
+            HuffmanCodeLengths.BuildLengths(counts, lengths, BitWriter.MaxGroupedLength);
             int literalCount = MinLiteralLengths;
 
             // The two distance lengths zlib writes when there are no distances, so that no inflater balks.
@@ -90,17 +83,20 @@ namespace QuarryFramework
                 bits += lengthLengths[runs[i]] + ExtraBits(runs[i]);
             }
 
-            long firstHalfBits = 0;
-            for (int s = 0; s < 256; s++)
+            // The writer's table takes the lengths as ints, filled in while adding up the bits of each half.
+            Span<ulong> table = stackalloc ulong[BitWriter.TableSize];
+            Span<int> tableLengths = MemoryMarshal.Cast<ulong, int>(table[BitWriter.LengthsAt..])[..256];
+            long firstHalfBits = 0, literalBits = 0;
+            for (int s = 0; s < tableLengths.Length; s++)
             {
-                firstHalfBits += (long)firstCounts[s] * lengths[s];
+                int length = lengths[s];
+                tableLengths[s] = length;
+                firstHalfBits += (long)firstCounts[s] * length;
+                literalBits += (long)counts[s] * length;
             }
 
             long secondHalfStart = bits + firstHalfBits;
-            for (int s = 0; s < LiteralSymbols; s++)
-            {
-                bits += (long)counts[s] * lengths[s];
-            }
+            bits += literalBits + lengths[EndOfBlock];
 
             int storedBlocks = Math.Max(1, (source.Length + StoredBlockMax - 1) / StoredBlockMax);
             int written;
@@ -120,24 +116,17 @@ namespace QuarryFramework
                     writer.Write(lengthLengths[HuffmanCodes.LengthCodeOrder[i]], 3);
                 }
 
-                Span<ushort> lengthCodes = stackalloc ushort[LengthSymbols];
+                Span<ulong> lengthCodes = stackalloc ulong[LengthSymbols];
                 HuffmanCodeLengths.AssignCodes(lengthLengths, lengthCodes);
                 for (int i = 0; i < runCount; i += 2)
                 {
                     int symbol = runs[i];
-                    writer.Write(lengthCodes[symbol], lengthLengths[symbol]);
+                    writer.Write((int)lengthCodes[symbol], lengthLengths[symbol]);
                     writer.Write(runs[i + 1], ExtraBits(symbol));
                 }
 
-                Span<ushort> codes = stackalloc ushort[LiteralSymbols];
-                HuffmanCodeLengths.AssignCodes(lengths, codes);
-                Span<uint> table = stackalloc uint[256];
-                for (int s = 0; s < 256; s++)
-                {
-                    table[s] = codes[s] | ((uint)lengths[s] << 16);
-                }
-
-                written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, codes[EndOfBlock], lengths[EndOfBlock]);
+                HuffmanCodeLengths.AssignCodes(lengths, table[..LiteralSymbols]);
+                written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, (int)table[EndOfBlock], lengths[EndOfBlock]);
             }
 
             int end = HeaderSize + written;
@@ -152,7 +141,7 @@ namespace QuarryFramework
         /// </summary>
         private static int WriteHalves(
             ref BitWriter first, scoped ReadOnlySpan<byte> source, int half, long secondStart, long blockBits,
-            scoped ReadOnlySpan<uint> table, int endCode, int endLength)
+            scoped ReadOnlySpan<ulong> table, int endCode, int endLength)
         {
             long blockBytes = (blockBits + 7) / 8;
             int startByte = (int)(secondStart / 8);
@@ -186,30 +175,50 @@ namespace QuarryFramework
             }
         }
 
-        /// <summary>Counts each byte value, four tallies at once so that equal neighbours do not wait on each other.</summary>
-        private static void Count(ReadOnlySpan<byte> source, Span<int> counts)
+        /// <summary>
+        /// Counts each byte value of both halves, into <paramref name="firstCounts"/> for the first and
+        /// <paramref name="counts"/> for both. The halves go through at once, into two tallies each, so that equal
+        /// neighbours do not wait on each other.
+        /// </summary>
+        private static void Count(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, Span<int> firstCounts, Span<int> counts)
         {
             Span<int> tallies = stackalloc int[256 * 4];
-            ref byte start = ref MemoryMarshal.GetReference(source);
-            ref int tally = ref MemoryMarshal.GetReference(tallies);
-            int i = 0;
-            for (; i + 4 <= source.Length; i += 4)
+            ref int a0 = ref MemoryMarshal.GetReference(tallies);
+            ref int a1 = ref Unsafe.Add(ref a0, 256);
+            ref int b0 = ref Unsafe.Add(ref a0, 512);
+            ref int b1 = ref Unsafe.Add(ref a0, 768);
+            int both = Math.Min(first.Length, second.Length) & ~3;
+            ref byte a = ref MemoryMarshal.GetReference(first);
+            ref byte b = ref MemoryMarshal.GetReference(second);
+            ref byte aEnd = ref Unsafe.Add(ref a, both);
+            while (Unsafe.IsAddressLessThan(ref a, ref aEnd))
             {
-                uint four = Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref start, i));
-                Unsafe.Add(ref tally, (int)(four & 0xFF))++;
-                Unsafe.Add(ref tally, 256 + (int)((four >> 8) & 0xFF))++;
-                Unsafe.Add(ref tally, 512 + (int)((four >> 16) & 0xFF))++;
-                Unsafe.Add(ref tally, 768 + (int)(four >> 24))++;
+                Unsafe.Add(ref a0, (nuint)a)++;
+                Unsafe.Add(ref b0, (nuint)b)++;
+                Unsafe.Add(ref a1, (nuint)Unsafe.Add(ref a, 1))++;
+                Unsafe.Add(ref b1, (nuint)Unsafe.Add(ref b, 1))++;
+                Unsafe.Add(ref a0, (nuint)Unsafe.Add(ref a, 2))++;
+                Unsafe.Add(ref b0, (nuint)Unsafe.Add(ref b, 2))++;
+                Unsafe.Add(ref a1, (nuint)Unsafe.Add(ref a, 3))++;
+                Unsafe.Add(ref b1, (nuint)Unsafe.Add(ref b, 3))++;
+                a = ref Unsafe.Add(ref a, 4);
+                b = ref Unsafe.Add(ref b, 4);
             }
 
-            for (; i < source.Length; i++)
+            foreach (byte value in first[both..])
             {
-                tallies[source[i]]++;
+                tallies[value]++;
+            }
+
+            foreach (byte value in second[both..])
+            {
+                tallies[512 + value]++;
             }
 
             for (int v = 0; v < 256; v++)
             {
-                counts[v] = tallies[v] + tallies[256 + v] + tallies[512 + v] + tallies[768 + v];
+                firstCounts[v] = tallies[v] + tallies[256 + v];
+                counts[v] = firstCounts[v] + tallies[512 + v] + tallies[768 + v];
             }
         }
 

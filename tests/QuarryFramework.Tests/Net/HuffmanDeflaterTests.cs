@@ -43,24 +43,91 @@ public class HuffmanDeflaterTests
         Assert.InRange(length, 10_240 / 2, (10_240 / 2) + 100);
     }
 
-    [Fact]
-    public void Codes_stay_within_fifteen_bits_when_counts_fall_off_steeply()
+    [Theory]
+    [InlineData(30, 15)]
+    [InlineData(30, 11)]
+    [InlineData(257, 11)]
+    [InlineData(19, 7)]
+    public void Codes_stay_within_the_limit_when_counts_fall_off_steeply(int symbols, int maxLength)
     {
         // Counts like Fibonacci numbers give the deepest Huffman tree there is for that many symbols.
-        int[] counts = new int[257];
+        int[] counts = new int[symbols];
         int a = 1, b = 1;
-        for (int s = 0; s < 30; s++)
+        for (int s = 0; s < Math.Min(symbols, 30); s++)
         {
             counts[s] = a;
             (a, b) = (b, a + b);
         }
 
-        byte[] lengths = new byte[257];
-        HuffmanCodeLengths.BuildLengths(counts, lengths, 15);
+        counts.AsSpan(Math.Min(symbols, 30)).Fill(1);
+        byte[] lengths = new byte[symbols];
+        HuffmanCodeLengths.BuildLengths(counts, lengths, maxLength);
 
-        Assert.All(lengths[..30], length => Assert.InRange(length, (byte)1, (byte)15));
-        Assert.All(lengths[30..], length => Assert.Equal(0, length));
-        Assert.Equal(1.0, lengths[..30].Sum(length => Math.Pow(2, -length)), 9);
+        Assert.All(lengths, length => Assert.InRange(length, (byte)1, (byte)maxLength));
+        Assert.Equal(1.0, lengths.Sum(length => Math.Pow(2, -length)), 9);
+    }
+
+    [Fact]
+    public void Unused_symbols_get_no_code()
+    {
+        int[] counts = new int[257];
+        counts[3] = 5;
+        counts[200] = 1;
+        counts[256] = 1;
+
+        byte[] lengths = new byte[257];
+        HuffmanCodeLengths.BuildLengths(counts, lengths, 11);
+
+        Assert.Equal([3, 200, 256], Enumerable.Range(0, 257).Where(s => lengths[s] > 0));
+    }
+
+    [Theory]
+    [InlineData(200)]
+    [InlineData(201)]
+    [InlineData(202)]
+    [InlineData(203)]
+    [InlineData(204)]
+    [InlineData(205)]
+    [InlineData(206)]
+    [InlineData(207)]
+    [InlineData(208)]
+    [InlineData(209)]
+    public void Inputs_that_end_partway_through_a_group_of_codes_come_back_whole(int size)
+    {
+        byte[] data = ZlibTestData.Letters(new Random(size), size);
+
+        byte[] stream = Compress(data);
+
+        Assert.True(stream.Length < data.Length, "the input should have been compressed, not stored");
+        Assert.Equal(data, ZlibTestData.PlatformInflate(stream));
+        byte[] output = new byte[data.Length];
+        Assert.True(Inflater.TryInflate(stream, output, out int length));
+        Assert.Equal(data, output[..length]);
+    }
+
+    [Fact]
+    public void Runs_of_the_longest_codes_come_back_whole()
+    {
+        // Counts halving from value to value put the rest deep in the tree, so each of them gets a code as long
+        // as the limit allows; they come in a row, many long codes between two stores of the writer.
+        var data = new List<byte>();
+        for (int value = 0; value < 8; value++)
+        {
+            data.AddRange(Enumerable.Repeat((byte)value, 1 << (14 - value)));
+        }
+
+        for (int round = 0; round < 2; round++)
+        {
+            data.AddRange(Enumerable.Range(8, 248).Select(value => (byte)value));
+        }
+
+        byte[] stream = Compress([.. data]);
+
+        Assert.True(stream.Length < data.Count / 2, "the input should have been compressed, not stored");
+        Assert.Equal(data, ZlibTestData.PlatformInflate(stream));
+        byte[] output = new byte[data.Count];
+        Assert.True(Inflater.TryInflate(stream, output, out int length));
+        Assert.Equal(data, output[..length]);
     }
 
     private static byte[] Compress(byte[] data)
