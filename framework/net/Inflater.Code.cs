@@ -37,6 +37,9 @@ namespace QuarryFramework
             private static Code? t_Lengths;
 
             private readonly CodeKind m_Kind;
+
+            // The symbols that have a code, in symbol order.
+            private readonly ushort[] m_Present = new ushort[288];
             private readonly int m_Bits;
 
             // Literal codes shorter than the table, in code order: their reversed codes and single-literal entries.
@@ -138,13 +141,24 @@ namespace QuarryFramework
             /// </summary>
             private void Fill(ReadOnlySpan<byte> lengths, bool allowIncomplete, bool fixedDistances)
             {
+                // Most of a text's byte values have no code: runs of zero lengths are skipped a vector at a time.
                 Array.Clear(Counts);
-                foreach (byte length in lengths)
+                int present = 0;
+                for (int at = 0; at < lengths.Length;)
                 {
-                    Counts[length]++;
+                    int zeros = lengths[at..].IndexOfAnyExcept((byte)0);
+                    if (zeros < 0)
+                    {
+                        break;
+                    }
+
+                    for (at += zeros; at < lengths.Length && lengths[at] != 0; at++)
+                    {
+                        Counts[lengths[at]]++;
+                        m_Present[present++] = (ushort)at;
+                    }
                 }
 
-                Counts[0] = 0;
                 int left = 1;
                 int used = 0;
                 int longest = 0;
@@ -177,12 +191,9 @@ namespace QuarryFramework
                     offsets[length + 1] = offsets[length] + Counts[length];
                 }
 
-                for (int symbol = 0; symbol < lengths.Length; symbol++)
+                foreach (ushort symbol in m_Present.AsSpan(0, present))
                 {
-                    if (lengths[symbol] != 0)
-                    {
-                        Symbols[offsets[lengths[symbol]]++] = (ushort)symbol;
-                    }
+                    Symbols[offsets[lengths[symbol]]++] = symbol;
                 }
 
                 FillTable();
