@@ -62,9 +62,10 @@ namespace QuarryFramework
 
             /// <summary>
             /// Decodes while at least 8 input bytes and a whole match of room are left, without bounds checks: each
-            /// step refills the buffer once, from 8 bytes that are there, to at least 56 bits, and one step takes at
-            /// most a length code and its extra bits (20), a distance code and its extra bits (28). Returns 1 at the
-            /// end of the block, 0 where the careful step has to go on (near an end, or at a code longer than the table).
+            /// step refills the buffer once, from 8 bytes that are there, to at least 56 bits, and takes at most three
+            /// entries of literals (36 bits), or a length code with its extra bits (17) and a distance code with its
+            /// extra bits (28). Returns 1 at the end of the block, 0 where the careful step has to go on (near an end,
+            /// or at a code longer than the table).
             /// </summary>
             private int DecodeFast(Code literals, Code distances, Span<byte> output, ref int at)
             {

@@ -32,8 +32,10 @@ namespace QuarryFramework
                 for (int from = 0, to; from < firsts && bits - FirstLength(from) >= shortest; from = to)
                 {
                     int length = FirstLength(from);
-                    for (to = from + 1; to < firsts && FirstLength(to) == length; to++)
+                    to = from + 1;
+                    while (to < firsts && FirstLength(to) == length)
                     {
+                        to++;
                     }
 
                     int room = bits - length;
