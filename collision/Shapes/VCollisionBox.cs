@@ -231,6 +231,7 @@ public sealed class VCollisionBox : VCollisionShape
         {
             return false;
         }
+        // The sphere's centre less the box's: the negated difference (the 32-bit negation wraps alike).
         return NearestWithin(target, -dist, radius);
     }
 
