@@ -63,10 +63,11 @@ namespace QuarryFramework
                 {
                     m_FirstCodes = new ushort[256];
                     m_FirstEntries = new uint[256];
+                    // A first literal leaves at most m_Bits - 1 bits, and a second one at most m_Bits - 2.
                     m_Followers = new uint[1 << m_Bits];
-                    m_Row = new uint[1 << m_Bits];
-                    m_Thirds = new uint[1 << m_Bits];
-                    m_Pairs = new uint[1 << m_Bits];
+                    m_Row = new uint[1 << (m_Bits - 1)];
+                    m_Thirds = new uint[1 << (m_Bits - 1)];
+                    m_Pairs = new uint[1 << (m_Bits - 1)];
                 }
             }
 
