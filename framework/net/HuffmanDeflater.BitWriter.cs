@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -34,7 +35,10 @@ namespace QuarryFramework
             {
                 m_Bits |= (ulong)value << m_Count;
                 m_Count += count;
-                Flush();
+                BinaryPrimitives.WriteUInt64LittleEndian(m_Buffer[m_At..], m_Bits);
+                m_At += m_Count >> 3;
+                m_Bits >>= m_Count & ~7;
+                m_Count &= 7;
             }
 
             /// <summary>
@@ -138,16 +142,6 @@ namespace QuarryFramework
 
                 m_Count = 0;
                 return m_At;
-            }
-
-            private void Flush()
-            {
-                while (m_Count >= 8)
-                {
-                    m_Buffer[m_At++] = (byte)m_Bits;
-                    m_Bits >>= 8;
-                    m_Count -= 8;
-                }
             }
         }
     }
