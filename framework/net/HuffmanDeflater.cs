@@ -129,7 +129,8 @@ namespace QuarryFramework
                 }
 
                 HuffmanCodeLengths.AssignCodes(lengths, table[..LiteralSymbols]);
-                written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, (int)table[EndOfBlock], lengths[EndOfBlock]);
+                written = WriteHalves(
+                    ref writer, source, half, secondHalfStart, bits, table, (int)table[EndOfBlock], lengths[EndOfBlock]);
             }
 
             int end = HeaderSize + written;
@@ -183,7 +184,8 @@ namespace QuarryFramework
         /// <paramref name="counts"/> for both. The halves go through at once, into two tallies each, so that equal
         /// neighbours do not wait on each other.
         /// </summary>
-        private static void Count(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, Span<int> firstCounts, Span<int> counts)
+        private static void Count(
+            ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, Span<int> firstCounts, Span<int> counts)
         {
             Span<int> tallies = stackalloc int[256 * 4];
             ref int a0 = ref MemoryMarshal.GetReference(tallies);
