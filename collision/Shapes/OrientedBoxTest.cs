@@ -17,10 +17,8 @@ internal static class OrientedBoxTest
             return false;
         }
 
-        VInt3[] axesA = a.axis;
-        VInt3[] axesB = b.axis;
-        VInt3 ax = axesA[0], ay = axesA[1], az = axesA[2];
-        VInt3 bx = axesB[0], by = axesB[1], bz = axesB[2];
+        VInt3 ax = a.axis[0], ay = a.axis[1], az = a.axis[2];
+        VInt3 bx = b.axis[0], by = b.axis[1], bz = b.axis[2];
         int r00 = IntMath.DivideBy1000(VInt3.Dot(ref ax, ref bx));
         int a00 = IntMath.WrappingAbs(r00);
         int r01 = IntMath.DivideBy1000(VInt3.Dot(ref ax, ref by));

@@ -6,17 +6,18 @@ namespace Bumperbash.Collision;
 /// <summary>An oriented box: its z axis is the owner's facing, its y axis stays up.</summary>
 public sealed class VCollisionBox : VCollisionShape
 {
-    public VInt3 localPos = VInt3.zero;
-    /// <summary>Full edge lengths.</summary>
-    public VInt3 size = VInt3.one;
+    // The scratch values first: the query writes them, and beside each other they mostly share one cache line.
+    public VInt3 _tempDist;
+    public long _tempRadius;
     public VInt3 worldPos = VInt3.zero;
     /// <summary>Half edge lengths in world space.</summary>
     public VInt3 worldExtends = VInt3.half;
     /// <summary>The largest half size; a cheap bound, smaller than the half diagonal.</summary>
     public int worldRadius;
-    public VInt3[] axis = [VInt3.right, VInt3.up, VInt3.forward];
-    public VInt3 _tempDist;
-    public long _tempRadius;
+    public BoxAxes axis = [VInt3.right, VInt3.up, VInt3.forward];
+    public VInt3 localPos = VInt3.zero;
+    /// <summary>Full edge lengths.</summary>
+    public VInt3 size = VInt3.one;
 
     public VCollisionBox()
     {
@@ -143,8 +144,7 @@ public sealed class VCollisionBox : VCollisionShape
     private VInt3 OffsetFromNearest(VInt3 target)
     {
         VInt3 d = target - worldPos;
-        VInt3[] axes = axis;
-        VInt3 ax = axes[0], ay = axes[1], az = axes[2];
+        VInt3 ax = axis[0], ay = axis[1], az = axis[2];
         if (IsUpright(in ax, in ay, in az))
         {
             return UprightOffset(d, ax, az);
@@ -231,46 +231,20 @@ public sealed class VCollisionBox : VCollisionShape
         {
             return false;
         }
-        return NearestWithin(target, target - center, radius);
+        // The sphere's centre less the box's: the negated difference (the 32-bit negation wraps alike).
+        return NearestWithin(target, -dist, radius);
     }
 
     /// <summary>
-    /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius², mostly without its five rounded divisions.
-    /// For an upright box whose clamp limits did not wrap, m is that offset before rounding, in millionths, from
-    /// the same clamped dot products (whole numbers, so the doubles' min and max give them exactly); the doubles
-    /// put it within 0.01 unit whatever the values. Each rounded share lies within ½ of its fraction, so the
-    /// offset lies within 1.5 of m / 10^6, and its 32-bit sums, equal to the exact ones modulo 2^32, do not wrap
-    /// while |m| / 10^6 is below 10^9 (|m|² below 10^30). Two units clear of the radius on either side the answer
-    /// is certain; near the surface, far out, or for any other box, the exact form answers. No branch on the
-    /// data until then.
+    /// Whether |<see cref="OffsetFromNearest"/>(target)|² ≤ radius²: for an upright box mostly without its rounded
+    /// divisions (<see cref="UprightNearPair"/>), else or where that is not certain, the exact form.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool NearestWithin(VInt3 target, VInt3 d, int radius)
     {
-        VInt3[] axes = axis;
-        // References, not copies, so that only the components used are read; the last one first, so that one
-        // bounds check covers the three.
-        ref readonly VInt3 az = ref axes[2];
-        ref readonly VInt3 ay = ref axes[1];
-        ref readonly VInt3 ax = ref axes[0];
-        if (IsUpright(in ax, in ay, in az))
+        if (IsUpright(in axis[0], in axis[1], in axis[2]) && UprightNearPair.TryDecide(this, d, radius, out bool within))
         {
-            int lx = worldExtends.x * 1000, ly = worldExtends.y * 1000, lz = worldExtends.z * 1000;
-            double tx = double.MaxNative(double.MinNative(ax.x * d.x + ax.z * d.z, lx), -(double)lx);
-            double ty = double.MaxNative(double.MinNative(d.y * 1000, ly), -(double)ly);
-            double tz = double.MaxNative(double.MinNative(az.x * d.x + az.z * d.z, lz), -(double)lz);
-            double mx = d.x * 1e6 - (double)ax.x * tx - (double)az.x * tz;
-            double my = d.y * 1e6 - 1000 * ty;
-            double mz = d.z * 1e6 - (double)ax.z * tx - (double)az.z * tz;
-            double sq = mx * mx + my * my + mz * mz;
-            double r = Math.Abs((double)radius) * 1e6;
-            double inner = r - 2e6;
-            bool inside = sq <= inner * Math.Abs(inner);
-            bool outside = sq > (r + 2e6) * (r + 2e6) & sq < 1e30;
-            if ((inside | outside) & (lx | ly | lz) >= 0)
-            {
-                return inside;
-            }
+            return within;
         }
         return ExactlyWithin(target, radius);
     }

@@ -62,44 +62,62 @@ namespace QuarryFramework
 
             /// <summary>
             /// Decodes while at least 8 input bytes and a whole match of room are left, without bounds checks: each
-            /// step refills the buffer once, from 8 bytes that are there, to at least 56 bits, and one step takes at
-            /// most a length code and its extra bits (20), a distance code and its extra bits (28). Returns 1 at the
-            /// end of the block, 0 where the careful step has to go on (near an end, or at a code longer than the table).
+            /// step refills the buffer once, from 8 bytes that are there, to at least 56 bits, and takes at most three
+            /// entries of literals (36 bits), or a length code with its extra bits (17) and a distance code with its
+            /// extra bits (28). Returns 1 at the end of the block, 0 where the careful step has to go on (near an end,
+            /// or at a code longer than the table).
             /// </summary>
             private int DecodeFast(Code literals, Code distances, Span<byte> output, ref int at)
             {
+                // Every literal table is LiteralBits wide and every distance table DistanceBits.
+                const ulong LiteralMask = (1 << LiteralBits) - 1;
+                const ulong DistanceMask = (1 << DistanceBits) - 1;
                 ref uint literalTable = ref MemoryMarshal.GetArrayDataReference(literals.Table);
-                ulong literalMask = (ulong)literals.Table.Length - 1;
                 ref uint distanceTable = ref MemoryMarshal.GetArrayDataReference(distances.Table);
-                ulong distanceMask = (ulong)distances.Table.Length - 1;
                 ref byte outStart = ref MemoryMarshal.GetReference(output);
                 ref byte inStart = ref MemoryMarshal.GetReference(m_Input);
-                int inEnd = m_Input.Length - 8;
-                int outEnd = output.Length - OutputMargin;
+                nint inEnd = m_Input.Length - 8;
+                nint outEnd = output.Length - OutputMargin;
                 ulong bits = m_Bits;
                 int count = m_Count;
-                int inAt = m_At;
-                int written = at;
-                int result = 0;
+                nint inAt = m_At;
+                nint written = at;
 
                 bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count;
                 inAt += (63 - count) >> 3;
                 count |= 56;
-                uint entry = Unsafe.Add(ref literalTable, (nint)(bits & literalMask));
+                uint entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                 while (inAt <= inEnd && written <= outEnd)
                 {
                     if ((entry & Code.CountMask) != 0)
                     {
-                        // One to three literals, written as four bytes; what is past them is written over next.
-                        // The count keeps only its low 6 bits: the shift ignores the rest of the entry, the count takes it.
-                        ulong rest = bits >> (int)entry;
+                        // Up to three entries of literals on one refill: each takes at most LiteralBits of the 56 there,
+                        // and the look-up of the next needs only bits already there. Each entry's literals are written
+                        // as four bytes; what is past them is written over next. The count keeps only its low 6 bits:
+                        // the shift ignores the rest of the entry, the count takes it.
+                        bits >>= (int)entry;
                         count -= (int)entry;
                         Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
-                        written += (int)(entry >> Code.CountShift) & 3;
+                        written += (nint)(entry >> Code.CountShift) & 3;
+                        entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
+                        if ((entry & Code.CountMask) != 0)
+                        {
+                            bits >>= (int)entry;
+                            count -= (int)entry;
+                            Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
+                            written += (nint)(entry >> Code.CountShift) & 3;
+                            entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
+                            if ((entry & Code.CountMask) != 0)
+                            {
+                                bits >>= (int)entry;
+                                count -= (int)entry;
+                                Unsafe.WriteUnaligned(ref Unsafe.Add(ref outStart, written), entry >> 8);
+                                written += (nint)(entry >> Code.CountShift) & 3;
+                                entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
+                            }
+                        }
 
-                        // The next look-up needs only bits already there; the refill goes on beside it.
-                        entry = Unsafe.Add(ref literalTable, (nint)(rest & literalMask));
-                        bits = rest | (Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count);
+                        bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count;
                         inAt += (~count & 63) >> 3;
                         count |= 56;
                         continue;
@@ -121,8 +139,9 @@ namespace QuarryFramework
 
                         bits >>= codeLength;
                         count -= codeLength;
-                        result = 1;
-                        break;
+                        Save(bits, count, inAt);
+                        at = (int)written;
+                        return 1;
                     }
 
                     bits >>= codeLength;
@@ -131,17 +150,17 @@ namespace QuarryFramework
                     bits >>= extra;
                     count -= codeLength + extra;
 
-                    uint distanceEntry = Unsafe.Add(ref distanceTable, (nint)(bits & distanceMask));
+                    uint distanceEntry = Unsafe.Add(ref distanceTable, (nint)(bits & DistanceMask));
                     int distanceLength = (int)(distanceEntry & Code.LengthMask);
                     if (distanceLength == 0)
                     {
-                        distanceEntry = distances.Resolve(WalkLongCode(distances, ref bits, ref count));
+                        int walked = WalkLongCode(distances, bits);
+                        distanceEntry = distances.Resolve(walked >> 4);
+                        distanceLength = walked & 15;
                     }
-                    else
-                    {
-                        bits >>= distanceLength;
-                        count -= distanceLength;
-                    }
+
+                    bits >>= distanceLength;
+                    count -= distanceLength;
 
                     if ((distanceEntry & Code.UnusedFlag) != 0)
                     {
@@ -162,14 +181,19 @@ namespace QuarryFramework
                     bits |= Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref inStart, inAt)) << count;
                     inAt += (63 - count) >> 3;
                     count |= 56;
-                    entry = Unsafe.Add(ref literalTable, (nint)(bits & literalMask));
+                    entry = Unsafe.Add(ref literalTable, (nint)(bits & LiteralMask));
                 }
 
+                Save(bits, count, inAt);
+                at = (int)written;
+                return 0;
+            }
+
+            private void Save(ulong bits, int count, nint inAt)
+            {
                 m_Bits = bits;
                 m_Count = count & 63;
-                m_At = inAt;
-                at = written;
-                return result;
+                m_At = (int)inAt;
             }
 
             private bool MatchCarefully(Code distances, int matchLength, Span<byte> output, ref int at)
@@ -206,7 +230,7 @@ namespace QuarryFramework
             /// period: once its first eight bytes are copied one by one, a multiple of the distance that is at least
             /// eight reaches bytes that are already there.
             /// </summary>
-            private static void CopyMatch(ref byte output, int at, int distance, int length)
+            private static void CopyMatch(ref byte output, nint at, int distance, int length)
             {
                 ref byte to = ref Unsafe.Add(ref output, at);
                 int start = 0;

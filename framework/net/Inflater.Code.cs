@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace QuarryFramework
 {
     internal static partial class Inflater
@@ -14,7 +11,7 @@ namespace QuarryFramework
         /// as they are, from bit 16. A literal table entry holds as many literals as their codes fit its width
         /// together, so text at four bits a letter waits on one look-up for every three letters.
         /// </summary>
-        private sealed class Code
+        private sealed partial class Code
         {
             public const int LengthMask = 63;
             public const int CountShift = 6;
@@ -38,12 +35,24 @@ namespace QuarryFramework
             private readonly CodeKind m_Kind;
             private readonly int m_Bits;
 
+            // The symbols that have a code, in symbol order.
+            private readonly ushort[] m_Present = new ushort[288];
+
             // Literal codes shorter than the table, in code order: their reversed codes and single-literal entries.
             private readonly ushort[] m_FirstCodes = [];
             private readonly uint[] m_FirstEntries = [];
 
-            // What may follow a first literal of n bits, at n to 2n: the literals that fit the width after it.
+            // What may follow a first literal that leaves n bits, at n to 2n: the literals that fit those bits.
             private readonly uint[] m_Followers = [];
+
+            // The followers for the most room there is, each second literal's length kept with it.
+            private readonly uint[] m_Pairs = [];
+
+            // One row of the table: the entries of the literals of one length where their codes lead.
+            private readonly uint[] m_Row = [];
+
+            // What a third literal adds behind two others that leave n bits, at n to 2n.
+            private readonly uint[] m_Thirds = [];
 
             private Code(CodeKind kind)
             {
@@ -55,6 +64,9 @@ namespace QuarryFramework
                     m_FirstCodes = new ushort[256];
                     m_FirstEntries = new uint[256];
                     m_Followers = new uint[1 << m_Bits];
+                    m_Row = new uint[1 << m_Bits];
+                    m_Thirds = new uint[1 << m_Bits];
+                    m_Pairs = new uint[1 << m_Bits];
                 }
             }
 
@@ -125,13 +137,24 @@ namespace QuarryFramework
             /// </summary>
             private void Fill(ReadOnlySpan<byte> lengths, bool allowIncomplete, bool fixedDistances)
             {
+                // Most of a text's byte values have no code: runs of zero lengths are skipped a vector at a time.
                 Array.Clear(Counts);
-                foreach (byte length in lengths)
+                int present = 0;
+                for (int at = 0; at < lengths.Length;)
                 {
-                    Counts[length]++;
+                    int zeros = lengths[at..].IndexOfAnyExcept((byte)0);
+                    if (zeros < 0)
+                    {
+                        break;
+                    }
+
+                    for (at += zeros; at < lengths.Length && lengths[at] != 0; at++)
+                    {
+                        Counts[lengths[at]]++;
+                        m_Present[present++] = (ushort)at;
+                    }
                 }
 
-                Counts[0] = 0;
                 int left = 1;
                 int used = 0;
                 int longest = 0;
@@ -164,12 +187,9 @@ namespace QuarryFramework
                     offsets[length + 1] = offsets[length] + Counts[length];
                 }
 
-                for (int symbol = 0; symbol < lengths.Length; symbol++)
+                foreach (ushort symbol in m_Present.AsSpan(0, present))
                 {
-                    if (lengths[symbol] != 0)
-                    {
-                        Symbols[offsets[lengths[symbol]]++] = (ushort)symbol;
-                    }
+                    Symbols[offsets[lengths[symbol]]++] = symbol;
                 }
 
                 FillTable();
@@ -217,74 +237,6 @@ namespace QuarryFramework
                 {
                     FillLiteralRuns(firsts);
                 }
-            }
-
-            /// <summary>
-            /// Behind a literal of n bits the next width - n bits hold zero to two more literals; what they are depends
-            /// only on those bits, so it is worked out once for each n (from the single-literal table) and then laid
-            /// into every place behind every literal of n bits.
-            /// </summary>
-            private void FillLiteralRuns(int firsts)
-            {
-                int bits = m_Bits;
-                ref uint table = ref MemoryMarshal.GetArrayDataReference(Table);
-                ref uint followers = ref MemoryMarshal.GetArrayDataReference(m_Followers);
-                int shortest = (int)(m_FirstEntries[0] & LengthMask);
-                for (int i = 0, previous = 0; i < firsts; i++)
-                {
-                    int length = (int)(m_FirstEntries[i] & LengthMask);
-                    int room = bits - length;
-                    if (room < shortest)
-                    {
-                        break;
-                    }
-
-                    if (length == previous)
-                    {
-                        continue;
-                    }
-
-                    previous = length;
-                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
-                    for (int j = 0; j < 1 << room; j++)
-                    {
-                        Unsafe.Add(ref after, j) = Follower(ref table, j, room);
-                    }
-                }
-
-                for (int i = 0; i < firsts; i++)
-                {
-                    uint first = m_FirstEntries[i];
-                    int length = (int)(first & LengthMask);
-                    int room = bits - length;
-                    if (room < shortest)
-                    {
-                        break;
-                    }
-
-                    ref uint after = ref Unsafe.Add(ref followers, 1 << room);
-                    int slot = m_FirstCodes[i];
-                    for (int j = 0, n = 1 << room; j < n; j++, slot += 1 << length)
-                    {
-                        Unsafe.Add(ref table, slot) = first + Unsafe.Add(ref after, j);
-                    }
-                }
-            }
-
-            /// <summary>
-            /// The literals that fit <paramref name="room"/> bits of <paramref name="next"/> after one literal, as an
-            /// amount to add to that literal's entry: the second and third byte, their count and their bits.
-            /// </summary>
-            private static uint Follower(ref uint table, int next, int room)
-            {
-                // Without branches: whether a code that follows is a literal that fits varies from one entry to the next.
-                uint second = Unsafe.Add(ref table, next);
-                int length = (int)(second & LengthMask);
-                uint third = Unsafe.Add(ref table, next >> length);
-                bool secondFits = ((second & CountMask) != 0) & (length <= room);
-                bool thirdFits = ((third & CountMask) != 0) & ((int)(third & LengthMask) <= room - length);
-                uint follower = (((second & 0xFF00) << 8) | (second & 0xFF)) + (thirdFits ? ((third & 0xFF00) << 16) | (third & 0xFF) : 0);
-                return secondFits ? follower : 0;
             }
 
             private static byte[] FixedLiteralLengths()

@@ -49,24 +49,29 @@ namespace QuarryFramework
                 return code.Resolve(DecodeLong(code));
             }
 
-            private int DecodeLong(Code code) => WalkLongCode(code, ref m_Bits, ref m_Count);
+            private int DecodeLong(Code code)
+            {
+                int walked = WalkLongCode(code, m_Bits);
+                m_Bits >>= walked & 15;
+                m_Count -= walked & 15;
+                return walked >> 4;
+            }
 
             /// <summary>
-            /// A code longer than the table: walk the canonical code one bit at a time (RFC 1951, 3.2.2). The buffer
-            /// holds at least 15 bits.
+            /// A code longer than the table: walk the canonical code one bit at a time (RFC 1951, 3.2.2) over the next
+            /// 15 bits of <paramref name="bits"/>. Gives the symbol times 16 plus the length of its code.
             /// </summary>
-            private static int WalkLongCode(Code code, ref ulong bits, ref int bitCount)
+            private static int WalkLongCode(Code code, ulong bits)
             {
                 int value = 0, first = 0, index = 0;
                 for (int length = 1; length <= MaxBits; length++)
                 {
                     value |= (int)(bits & 1);
                     bits >>= 1;
-                    bitCount--;
                     int count = code.Counts[length];
                     if (value - first < count)
                     {
-                        return code.Symbols[index + value - first];
+                        return (code.Symbols[index + value - first] << 4) | length;
                     }
 
                     index += count;

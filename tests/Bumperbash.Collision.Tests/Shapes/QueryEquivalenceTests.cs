@@ -170,6 +170,46 @@ public class QueryEquivalenceTests
     }
 
     /// <summary>
+    /// The near step of an upright box, in lanes (where the processor has them) and in scalars, decides a pair only
+    /// as the exact form answers it. The spheres' surfaces pass within a few units of the nearest point, on both
+    /// sides of the band the step leaves to the exact form, so a margin too thin shows up here.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Upright_near_step_decides_only_as_the_exact_form_answers(bool inLanes)
+    {
+        if (inLanes && !System.Runtime.Intrinsics.X86.Fma.IsSupported)
+        {
+            return;
+        }
+        int decided = 0, hits = 0;
+        for (int n = 0; n < Cases; n++)
+        {
+            VCollisionBox box = UprightBox();
+            VInt3 target = box.worldPos + new VInt3(random.Next(-4000, 4000), random.Next(-4000, 4000), random.Next(-4000, 4000));
+            VInt3 offset = target - ReferenceQueries.BoxClosestPoint(box, target);
+            long distance = ReferenceQueries.SqrtLong(offset.sqrMagnitudeLong);
+            int radius = (int)System.Math.Min(distance, 1 << 30) + random.Next(-8, 9);
+            bool expected = offset.sqrMagnitudeLong <= (long)radius * radius;
+
+            VInt3 d = target - box.worldPos;
+            bool certain = inLanes
+                ? UprightNearPair.TryDecideInLanes(box, d, radius, out bool within)
+                : UprightNearPair.TryDecideInScalars(box, d, radius, out within);
+            if (certain)
+            {
+                decided++;
+                hits += within ? 1 : 0;
+                Assert.Equal(expected, within);
+            }
+        }
+        // Most pairs decided, some left to the exact form, and both answers among the decided.
+        Assert.InRange(decided, Cases / 4, Cases - Cases / 50);
+        Assert.InRange(hits, decided / 10, decided - decided / 10);
+    }
+
+    /// <summary>
     /// Extents whose limit (× 1000) wraps to just under int.MaxValue, or to a negative number, with offsets
     /// that reach it: the rounding of a clamped share then sits at the edge of 32 bits.
     /// </summary>
