@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -19,7 +20,7 @@ namespace QuarryFramework
             /// <summary>How many codes <see cref="WriteSymbols"/> puts in before each store.</summary>
             public const int Group = 5;
 
-            /// <summary>Where the lengths start in the table of <see cref="WriteSymbols"/>, after the 257 literal codes.</summary>
+            /// <summary>Where the lengths start in the table of <see cref="WriteSymbols"/>, after the literal codes.</summary>
             public const int LengthsAt = 257;
 
             /// <summary>The table of <see cref="WriteSymbols"/>: the literal codes, then 256 lengths as ints.</summary>
@@ -34,20 +35,24 @@ namespace QuarryFramework
             {
                 m_Bits |= (ulong)value << m_Count;
                 m_Count += count;
-                Flush();
+                BinaryPrimitives.WriteUInt64LittleEndian(m_Buffer[m_At..], m_Bits);
+                m_At += m_Count >> 3;
+                m_Bits >>= m_Count & ~7;
+                m_Count &= 7;
             }
 
             /// <summary>
             /// One code per byte of each source, into each writer. <paramref name="table"/> holds the code of each
-            /// byte value (and of the end of the block), then from <see cref="LengthsAt"/> on the lengths as ints, none longer than
-            /// <see cref="MaxGroupedLength"/>. Both buffers have room for their whole streams and the slack.
+            /// byte value (and of the end of the block), then from <see cref="LengthsAt"/> on their lengths as ints,
+            /// none longer than <see cref="MaxGroupedLength"/>. Both buffers have room for their whole streams and
+            /// the slack.
             /// </summary>
             public static void WriteSymbols(
                 ref BitWriter a, scoped ReadOnlySpan<byte> aSource, ref BitWriter b, scoped ReadOnlySpan<byte> bSource,
                 scoped ReadOnlySpan<ulong> table)
             {
-                // At most 7 bits wait after a store, so five codes of up to 11 bits still fit in 64. Every value
-                // of the loop stays in a register, and neither stream waits on the other.
+                // At most 7 bits wait after a store, so five codes of up to 11 bits still fit in 64 (and the shift
+                // after the store stays below 64). Neither stream waits on the other.
                 ulong aBits = a.m_Bits, bBits = b.m_Bits;
                 uint aCount = (uint)a.m_Count, bCount = (uint)b.m_Count;
                 ref byte aOut = ref Unsafe.Add(ref MemoryMarshal.GetReference(a.m_Buffer), a.m_At);
@@ -138,16 +143,6 @@ namespace QuarryFramework
 
                 m_Count = 0;
                 return m_At;
-            }
-
-            private void Flush()
-            {
-                while (m_Count >= 8)
-                {
-                    m_Buffer[m_At++] = (byte)m_Bits;
-                    m_Bits >>= 8;
-                    m_Count -= 8;
-                }
             }
         }
     }

@@ -87,12 +87,15 @@ namespace QuarryFramework
             Span<ulong> table = stackalloc ulong[BitWriter.TableSize];
             Span<int> tableLengths = MemoryMarshal.Cast<ulong, int>(table[BitWriter.LengthsAt..])[..256];
             long firstHalfBits = 0, literalBits = 0;
+            ref int firstCount = ref MemoryMarshal.GetReference(firstCounts);
+            ref int count = ref MemoryMarshal.GetReference(counts);
+            ref byte length = ref MemoryMarshal.GetReference(lengths);
             for (int s = 0; s < tableLengths.Length; s++)
             {
-                int length = lengths[s];
-                tableLengths[s] = length;
-                firstHalfBits += (long)firstCounts[s] * length;
-                literalBits += (long)counts[s] * length;
+                int bitsEach = Unsafe.Add(ref length, s);
+                tableLengths[s] = bitsEach;
+                firstHalfBits += (long)Unsafe.Add(ref firstCount, s) * bitsEach;
+                literalBits += (long)Unsafe.Add(ref count, s) * bitsEach;
             }
 
             long secondHalfStart = bits + firstHalfBits;
@@ -126,7 +129,8 @@ namespace QuarryFramework
                 }
 
                 HuffmanCodeLengths.AssignCodes(lengths, table[..LiteralSymbols]);
-                written = WriteHalves(ref writer, source, half, secondHalfStart, bits, table, (int)table[EndOfBlock], lengths[EndOfBlock]);
+                written = WriteHalves(
+                    ref writer, source, half, secondHalfStart, bits, table, (int)table[EndOfBlock], lengths[EndOfBlock]);
             }
 
             int end = HeaderSize + written;
@@ -180,7 +184,8 @@ namespace QuarryFramework
         /// <paramref name="counts"/> for both. The halves go through at once, into two tallies each, so that equal
         /// neighbours do not wait on each other.
         /// </summary>
-        private static void Count(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, Span<int> firstCounts, Span<int> counts)
+        private static void Count(
+            ReadOnlySpan<byte> first, ReadOnlySpan<byte> second, Span<int> firstCounts, Span<int> counts)
         {
             Span<int> tallies = stackalloc int[256 * 4];
             ref int a0 = ref MemoryMarshal.GetReference(tallies);
@@ -193,14 +198,14 @@ namespace QuarryFramework
             ref byte aEnd = ref Unsafe.Add(ref a, both);
             while (Unsafe.IsAddressLessThan(ref a, ref aEnd))
             {
-                Unsafe.Add(ref a0, (nuint)a)++;
-                Unsafe.Add(ref b0, (nuint)b)++;
-                Unsafe.Add(ref a1, (nuint)Unsafe.Add(ref a, 1))++;
-                Unsafe.Add(ref b1, (nuint)Unsafe.Add(ref b, 1))++;
-                Unsafe.Add(ref a0, (nuint)Unsafe.Add(ref a, 2))++;
-                Unsafe.Add(ref b0, (nuint)Unsafe.Add(ref b, 2))++;
-                Unsafe.Add(ref a1, (nuint)Unsafe.Add(ref a, 3))++;
-                Unsafe.Add(ref b1, (nuint)Unsafe.Add(ref b, 3))++;
+                Tally(ref a0, a);
+                Tally(ref b0, b);
+                Tally(ref a1, Unsafe.Add(ref a, 1));
+                Tally(ref b1, Unsafe.Add(ref b, 1));
+                Tally(ref a0, Unsafe.Add(ref a, 2));
+                Tally(ref b0, Unsafe.Add(ref b, 2));
+                Tally(ref a1, Unsafe.Add(ref a, 3));
+                Tally(ref b1, Unsafe.Add(ref b, 3));
                 a = ref Unsafe.Add(ref a, 4);
                 b = ref Unsafe.Add(ref b, 4);
             }
@@ -221,6 +226,11 @@ namespace QuarryFramework
                 counts[v] = firstCounts[v] + tallies[512 + v] + tallies[768 + v];
             }
         }
+
+        // Written out rather than ++ on the element, so that the increment is one instruction on the address.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static void Tally(ref int tallies, nuint value) =>
+            Unsafe.Add(ref tallies, value) = Unsafe.Add(ref tallies, value) + 1;
 
         /// <summary>
         /// The code lengths as code-length symbols, each followed by its extra-bits value: 16 repeats the previous
