@@ -53,12 +53,31 @@ namespace QuarryFramework
             }
         }
 
+        /// <summary>
+        /// Below this many bytes the tables are as quick as folding (measured on the packet benchmark);
+        /// above, folding wins more the longer the data.
+        /// </summary>
+        internal const int FoldingThreshold = 64;
+
         public static ushort CalculateCrc16(byte[] buffer) => CalculateCrc16(buffer.AsSpan());
 
-        internal static ushort CalculateCrc16(ReadOnlySpan<byte> buffer)
+        internal static ushort CalculateCrc16(ReadOnlySpan<byte> buffer) =>
+            buffer.Length >= FoldingThreshold && Crc16Folding.IsSupported ? CalculateByFolding(buffer) : CalculateByTables(buffer);
+
+        /// <summary>The checksum by carry-less folding of whole 16-byte lanes, the rest by the tables.</summary>
+        internal static ushort CalculateByFolding(ReadOnlySpan<byte> buffer)
         {
-            // The running CRC in Modbus order: the low byte is the one the tables call "hi".
             uint crc = 0xFFFF;
+            int lanes = buffer.Length & ~15;
+            if (lanes > 0) crc = Crc16Folding.Update(crc, buffer[..lanes]);
+            return Exchange(UpdateByTables(crc, buffer[lanes..]));
+        }
+
+        internal static ushort CalculateByTables(ReadOnlySpan<byte> buffer) => Exchange(UpdateByTables(0xFFFF, buffer));
+
+        /// <summary>The running CRC in Modbus order: the low byte is the one the tables call "hi".</summary>
+        private static uint UpdateByTables(uint crc, ReadOnlySpan<byte> buffer)
+        {
             ref ushort slices = ref MemoryMarshal.GetArrayDataReference(s_Slices);
             int index = 0;
             for (; index <= buffer.Length - SliceWidth; index += SliceWidth)
@@ -81,8 +100,10 @@ namespace QuarryFramework
                 crc = (crc >> 8) ^ Unsafe.Add(ref slices, (int)((crc ^ buffer[index]) & 0xFF));
             }
 
-            return (ushort)((crc << 8) | (crc >> 8));
+            return crc;
         }
+
+        private static ushort Exchange(uint crc) => (ushort)((crc << 8) | (crc >> 8));
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static uint Slice(ref ushort slices, int k, ulong value) => Unsafe.Add(ref slices, (k << 8) | (int)(value & 0xFF));

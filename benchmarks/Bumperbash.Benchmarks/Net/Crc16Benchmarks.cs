@@ -8,13 +8,14 @@ using QuarryFramework;
 namespace Bumperbash.Benchmarks.Net;
 
 /// <summary>
-/// The packet checksum over 1 MB of random bytes, beside the byte-at-a-time routine over the two
-/// published tables that it must agree with.
+/// The packet checksum over 1 MB and over 5 KB (about one compressed packet) of random bytes, beside the
+/// byte-at-a-time routine over the two published tables that it must agree with.
 /// </summary>
 [Config(typeof(Columns))]
 public class Crc16Benchmarks
 {
-    public const int Size = 1 << 20;
+    [Params(5 * 1024, 1 << 20)]
+    public int Size { get; set; }
 
     private static readonly byte[] s_Hi = new byte[256];
     private static readonly byte[] s_Lo = new byte[256];
@@ -75,7 +76,7 @@ public class Crc16Benchmarks
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
         {
             var mean = summary[benchmarkCase]?.ResultStatistics?.Mean;
-            return mean is > 0 ? (Size / mean.Value).ToString("N2") : "-";
+            return mean is > 0 && benchmarkCase.Parameters["Size"] is int size ? (size / mean.Value).ToString("N2") : "-";
         }
     }
 }

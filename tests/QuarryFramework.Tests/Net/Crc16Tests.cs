@@ -60,6 +60,40 @@ public class Crc16Tests
         Assert.Equal(PlainTables(data), Crc16.CalculateCrc16(data));
     }
 
+    /// <summary>Every way the checksum can be worked out here: the tables always, folding where the processor can.</summary>
+    public static TheoryData<string> Paths()
+    {
+        var paths = new TheoryData<string> { "tables" };
+        if (Crc16Folding.IsSupported) paths.Add("folding");
+        return paths;
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Each_path_agrees_with_the_plain_tables_at_every_start_near_the_lane_edges_and_on_random_lengths(string path)
+    {
+        Func<ReadOnlySpan<byte>, ushort> calculate = path == "folding" ? Crc16.CalculateByFolding : Crc16.CalculateByTables;
+        var random = new Random(16);
+        byte[] data = new byte[6000];
+        random.NextBytes(data);
+        for (int length = 0; length <= 300; length++)
+        {
+            for (int offset = 0; offset < 16; offset++)
+            {
+                ReadOnlySpan<byte> slice = data.AsSpan(offset, length);
+                Assert.True(PlainTables(slice) == calculate(slice), $"{path}: {length} bytes from {offset}");
+            }
+        }
+
+        for (int n = 0; n < 500; n++)
+        {
+            int length = random.Next(0, 5001);
+            int offset = random.Next(0, data.Length - length + 1);
+            ReadOnlySpan<byte> slice = data.AsSpan(offset, length);
+            Assert.True(PlainTables(slice) == calculate(slice), $"{path}: {length} bytes from {offset}");
+        }
+    }
+
     /// <summary>The byte-at-a-time routine over the two published tables.</summary>
     private static ushort PlainTables(ReadOnlySpan<byte> buffer)
     {

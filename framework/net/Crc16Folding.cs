@@ -1,0 +1,158 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace QuarryFramework
+{
+    /// <summary>
+    /// The reflected CRC of <see cref="Crc16"/> by carry-less multiplication: the data is folded 16 bytes
+    /// at a time (four lanes of 16 while there is room) into one 128-bit remainder, which a Barrett step
+    /// reduces to the 16-bit register the tables would have reached.
+    /// </summary>
+    /// <remarks>
+    /// In the reflected order the first bit of the data is the highest power of x, so a lane loaded
+    /// little-endian holds x^127 in bit 0 and x^0 in bit 127, and a 64-bit operand holding x^63 in bit 0
+    /// multiplies into a product holding x^126 in bit 0. Every constant below is therefore one power of x
+    /// short, which puts the product back where a 128-bit lane keeps it.
+    /// </remarks>
+    internal static class Crc16Folding
+    {
+        /// <summary>x^16 + x^15 + x^2 + 1 with x^0 in bit 0: the Modbus polynomial before reflection.</summary>
+        private const uint Polynomial = 0x18005;
+
+        private const int LaneBytes = 16;
+        private const int FourLanes = 4 * LaneBytes;
+
+        /// <summary>Multiply a lane by x^512: its two halves by x^575 and x^511 (one short, see above).</summary>
+        private static readonly Vector128<ulong> s_FoldFour = FoldBy(512);
+
+        private static readonly Vector128<ulong> s_FoldThree = FoldBy(384);
+        private static readonly Vector128<ulong> s_FoldTwo = FoldBy(256);
+        private static readonly Vector128<ulong> s_FoldOne = FoldBy(128);
+
+        /// <summary>
+        /// Low: x^79 mod P, which brings the lane's upper half (its high powers) down under x^80 once the
+        /// lane is multiplied by x^16. High: unused.
+        /// </summary>
+        private static readonly Vector128<ulong> s_Shrink = Vector128.Create(Reflect(PowerModP(79)), 0UL);
+
+        /// <summary>
+        /// Low: floor(x^80 / P) without its x^64 term, which is added back as a plain xor. High: P itself.
+        /// </summary>
+        private static readonly Vector128<ulong> s_Barrett = Vector128.Create(Reflect((ulong)BarrettQuotient()), Reflect(Polynomial));
+
+        public static bool IsSupported => Pclmulqdq.IsSupported;
+
+        /// <summary>
+        /// Runs the reflected CRC register <paramref name="crc"/> over <paramref name="data"/>, whose length
+        /// is a whole number of 16-byte lanes (at least one).
+        /// </summary>
+        public static uint Update(uint crc, ReadOnlySpan<byte> data)
+        {
+            if (!Pclmulqdq.IsSupported || data.Length < LaneBytes || data.Length % LaneBytes != 0)
+            {
+                throw new ArgumentException("folding needs whole 16-byte lanes and a processor with carry-less multiplication", nameof(data));
+            }
+
+            ref byte start = ref MemoryMarshal.GetReference(data);
+            int length = data.Length;
+
+            // The register's 16 bits are the first 16 powers the data brings, so they join its first two bytes.
+            Vector128<ulong> x = Load(ref start, 0) ^ Vector128.CreateScalar((ulong)crc);
+            int index = LaneBytes;
+            if (length >= FourLanes)
+            {
+                Vector128<ulong> x1 = Load(ref start, 16), x2 = Load(ref start, 32), x3 = Load(ref start, 48);
+                for (index = FourLanes; index <= length - FourLanes; index += FourLanes)
+                {
+                    x = Fold(x, s_FoldFour) ^ Load(ref start, index);
+                    x1 = Fold(x1, s_FoldFour) ^ Load(ref start, index + 16);
+                    x2 = Fold(x2, s_FoldFour) ^ Load(ref start, index + 32);
+                    x3 = Fold(x3, s_FoldFour) ^ Load(ref start, index + 48);
+                }
+
+                x = Fold(x, s_FoldThree) ^ Fold(x1, s_FoldTwo) ^ Fold(x2, s_FoldOne) ^ x3;
+            }
+
+            for (; index < length; index += LaneBytes)
+            {
+                x = Fold(x, s_FoldOne) ^ Load(ref start, index);
+            }
+
+            return Reduce(x);
+        }
+
+        /// <summary>The lane times x^16, mod P: the register the tables hold after the same data.</summary>
+        private static uint Reduce(Vector128<ulong> x)
+        {
+            // y = x * x^16 with the high half brought under x^80: bits 48..127 hold x^79..x^0 (below is unused).
+            Vector128<ulong> y = Pclmulqdq.CarrylessMultiply(x, s_Shrink, 0x00) ^ Sse2.ShiftRightLogical128BitLane(x, 2);
+
+            // Barrett: q = floor(y / P) = floor(floor(y / x^16) * floor(x^80 / P) / x^64), exact for y under x^80.
+            // The products come out one power short, hence the shifts by one bit.
+            Vector128<ulong> high = Sse2.ShiftRightLogical128BitLane(y, 6);
+            Vector128<ulong> quotient = high ^ Sse2.ShiftLeftLogical(Pclmulqdq.CarrylessMultiply(high, s_Barrett, 0x00), 1);
+
+            // y - q * P is the remainder; only its low 16 powers (the top 16 bits of the lane) are left.
+            Vector128<ulong> remainder = y ^ Sse2.ShiftLeftLogical(Pclmulqdq.CarrylessMultiply(quotient, s_Barrett, 0x10), 1);
+            return remainder.AsUInt16().GetElement(7);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector128<ulong> Fold(Vector128<ulong> x, Vector128<ulong> constants) =>
+            Pclmulqdq.CarrylessMultiply(x, constants, 0x00) ^ Pclmulqdq.CarrylessMultiply(x, constants, 0x11);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector128<ulong> Load(ref byte start, int index) => Vector128.LoadUnsafe(ref start, (nuint)index).AsUInt64();
+
+        /// <summary>
+        /// Constants that move a lane <paramref name="bits"/> further on: its low half (powers 64..127) by
+        /// x^(bits + 64), its high half (powers 0..63) by x^bits, each one power short.
+        /// </summary>
+        private static Vector128<ulong> FoldBy(int bits) =>
+            Vector128.Create(Reflect(PowerModP(bits + 63)), Reflect(PowerModP(bits - 1)));
+
+        /// <summary>x^power mod P, x^0 in bit 0.</summary>
+        internal static ulong PowerModP(int power)
+        {
+            ulong value = 1;
+            for (int i = 0; i < power; i++)
+            {
+                value <<= 1;
+                if ((value & 0x10000) != 0) value ^= Polynomial;
+            }
+
+            return value;
+        }
+
+        /// <summary>floor(x^80 / P) by long division, x^0 in bit 0 (65 bits: x^64 is its top).</summary>
+        internal static UInt128 BarrettQuotient()
+        {
+            UInt128 remainder = UInt128.One << 80;
+            UInt128 quotient = 0;
+            for (int power = 64; power >= 0; power--)
+            {
+                if (((remainder >> (power + 16)) & 1) != 0)
+                {
+                    remainder ^= (UInt128)Polynomial << power;
+                    quotient |= UInt128.One << power;
+                }
+            }
+
+            return quotient;
+        }
+
+        /// <summary>A polynomial under x^64 as an operand: x^m goes to bit 63 - m.</summary>
+        internal static ulong Reflect(ulong value)
+        {
+            ulong reflected = 0;
+            for (int m = 0; m < 64; m++)
+            {
+                if (((value >> m) & 1) != 0) reflected |= 1UL << (63 - m);
+            }
+
+            return reflected;
+        }
+    }
+}
