@@ -6,7 +6,8 @@ namespace QuarryFramework
 {
     /// <summary>
     /// The Modbus CRC-16 (initial 0xFFFF, reflected polynomial 0xA001, no final XOR), returned with its
-    /// two bytes exchanged: the byte Modbus sends first is the high byte of the result.
+    /// two bytes exchanged: the byte Modbus sends first is the high byte of the result. Worked out by
+    /// carry-less folding (<see cref="Crc16Folding"/>) where the processor has it, else by slicing tables.
     /// </summary>
     public class Crc16
     {
@@ -53,16 +54,12 @@ namespace QuarryFramework
             }
         }
 
-        /// <summary>
-        /// Below this many bytes the tables are as quick as folding (measured on the packet benchmark);
-        /// above, folding wins more the longer the data.
-        /// </summary>
-        internal const int FoldingThreshold = 64;
-
         public static ushort CalculateCrc16(byte[] buffer) => CalculateCrc16(buffer.AsSpan());
 
+        // Folding a single 16-byte lane already beats the tables (Crc16ThresholdBenchmarks); shorter input
+        // goes to the tables either way.
         internal static ushort CalculateCrc16(ReadOnlySpan<byte> buffer) =>
-            buffer.Length >= FoldingThreshold && Crc16Folding.IsSupported ? CalculateByFolding(buffer) : CalculateByTables(buffer);
+            Crc16Folding.IsSupported ? CalculateByFolding(buffer) : CalculateByTables(buffer);
 
         /// <summary>The checksum by carry-less folding of whole 16-byte lanes, the rest by the tables.</summary>
         internal static ushort CalculateByFolding(ReadOnlySpan<byte> buffer)

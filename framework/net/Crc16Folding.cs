@@ -57,6 +57,7 @@ namespace QuarryFramework
 
             ref byte start = ref MemoryMarshal.GetReference(data);
             int length = data.Length;
+            Vector128<ulong> foldFour = s_FoldFour, foldOne = s_FoldOne;
 
             // The register's 16 bits are the first 16 powers the data brings, so they join its first two bytes.
             Vector128<ulong> x = Load(ref start, 0) ^ Vector128.CreateScalar((ulong)crc);
@@ -66,18 +67,18 @@ namespace QuarryFramework
                 Vector128<ulong> x1 = Load(ref start, 16), x2 = Load(ref start, 32), x3 = Load(ref start, 48);
                 for (index = FourLanes; index <= length - FourLanes; index += FourLanes)
                 {
-                    x = Fold(x, s_FoldFour) ^ Load(ref start, index);
-                    x1 = Fold(x1, s_FoldFour) ^ Load(ref start, index + 16);
-                    x2 = Fold(x2, s_FoldFour) ^ Load(ref start, index + 32);
-                    x3 = Fold(x3, s_FoldFour) ^ Load(ref start, index + 48);
+                    x = Fold(x, foldFour) ^ Load(ref start, index);
+                    x1 = Fold(x1, foldFour) ^ Load(ref start, index + 16);
+                    x2 = Fold(x2, foldFour) ^ Load(ref start, index + 32);
+                    x3 = Fold(x3, foldFour) ^ Load(ref start, index + 48);
                 }
 
-                x = Fold(x, s_FoldThree) ^ Fold(x1, s_FoldTwo) ^ Fold(x2, s_FoldOne) ^ x3;
+                x = Fold(x, s_FoldThree) ^ Fold(x1, s_FoldTwo) ^ Fold(x2, foldOne) ^ x3;
             }
 
             for (; index < length; index += LaneBytes)
             {
-                x = Fold(x, s_FoldOne) ^ Load(ref start, index);
+                x = Fold(x, foldOne) ^ Load(ref start, index);
             }
 
             return Reduce(x);
