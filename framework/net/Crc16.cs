@@ -61,12 +61,15 @@ namespace QuarryFramework
         internal static ushort CalculateCrc16(ReadOnlySpan<byte> buffer) =>
             Crc16Folding.IsSupported ? CalculateByFolding(buffer) : CalculateByTables(buffer);
 
-        /// <summary>The checksum by carry-less folding of whole 16-byte lanes, the rest by the tables.</summary>
-        internal static ushort CalculateByFolding(ReadOnlySpan<byte> buffer)
+        /// <summary>
+        /// The checksum by carry-less folding of whole 16-byte lanes, the rest by the tables; without
+        /// <paramref name="wide"/>, only 128-bit multiplications.
+        /// </summary>
+        internal static ushort CalculateByFolding(ReadOnlySpan<byte> buffer, bool wide = true)
         {
             uint crc = 0xFFFF;
             int lanes = buffer.Length & ~15;
-            if (lanes > 0) crc = Crc16Folding.Update(crc, buffer[..lanes]);
+            if (lanes > 0) crc = Crc16Folding.Update(crc, buffer[..lanes], wide);
             return Exchange(UpdateByTables(crc, buffer[lanes..]));
         }
 

@@ -23,10 +23,13 @@ namespace QuarryFramework
 
         private const int LaneBytes = 16;
         private const int FourLanes = 4 * LaneBytes;
+        private const int EightLanes = 8 * LaneBytes;
 
         /// <summary>Multiply a lane by x^512: its two halves by x^575 and x^511 (one short, see above).</summary>
         private static readonly Vector128<ulong> s_FoldFour = FoldBy(512);
 
+        private static readonly Vector256<ulong> s_FoldEight = Vector256.Create(FoldBy(1024));
+        private static readonly Vector128<ulong> s_FoldSix = FoldBy(768);
         private static readonly Vector128<ulong> s_FoldThree = FoldBy(384);
         private static readonly Vector128<ulong> s_FoldTwo = FoldBy(256);
         private static readonly Vector128<ulong> s_FoldOne = FoldBy(128);
@@ -46,9 +49,10 @@ namespace QuarryFramework
 
         /// <summary>
         /// Runs the reflected CRC register <paramref name="crc"/> over <paramref name="data"/>, whose length
-        /// is a whole number of 16-byte lanes (at least one).
+        /// is a whole number of 16-byte lanes (at least one). <paramref name="wide"/> lets 256-bit
+        /// multiplications take eight lanes at a time where the processor has them.
         /// </summary>
-        public static uint Update(uint crc, ReadOnlySpan<byte> data)
+        public static uint Update(uint crc, ReadOnlySpan<byte> data, bool wide = true)
         {
             if (!Pclmulqdq.IsSupported || data.Length < LaneBytes || data.Length % LaneBytes != 0)
             {
@@ -57,31 +61,64 @@ namespace QuarryFramework
 
             ref byte start = ref MemoryMarshal.GetReference(data);
             int length = data.Length;
-            Vector128<ulong> foldFour = s_FoldFour, foldOne = s_FoldOne;
 
             // The register's 16 bits are the first 16 powers the data brings, so they join its first two bytes.
+            // From then on x stands for all the data before index, as one lane.
             Vector128<ulong> x = Load(ref start, 0) ^ Vector128.CreateScalar((ulong)crc);
             int index = LaneBytes;
-            if (length >= FourLanes)
+            if (wide && Pclmulqdq.V256.IsSupported && length - index >= EightLanes - LaneBytes)
             {
-                Vector128<ulong> x1 = Load(ref start, 16), x2 = Load(ref start, 32), x3 = Load(ref start, 48);
-                for (index = FourLanes; index <= length - FourLanes; index += FourLanes)
-                {
-                    x = Fold(x, foldFour) ^ Load(ref start, index);
-                    x1 = Fold(x1, foldFour) ^ Load(ref start, index + 16);
-                    x2 = Fold(x2, foldFour) ^ Load(ref start, index + 32);
-                    x3 = Fold(x3, foldFour) ^ Load(ref start, index + 48);
-                }
-
-                x = Fold(x, s_FoldThree) ^ Fold(x1, s_FoldTwo) ^ Fold(x2, foldOne) ^ x3;
+                x = FoldEightLanes(x, ref start, ref index, length);
             }
 
+            if (length - index >= FourLanes - LaneBytes)
+            {
+                x = FoldFourLanes(x, ref start, ref index, length);
+            }
+
+            Vector128<ulong> foldOne = s_FoldOne;
             for (; index < length; index += LaneBytes)
             {
                 x = Fold(x, foldOne) ^ Load(ref start, index);
             }
 
             return Reduce(x);
+        }
+
+        /// <summary>Four lanes side by side, 64 bytes a step, while at least 64 bytes are left.</summary>
+        private static Vector128<ulong> FoldFourLanes(Vector128<ulong> x, ref byte start, ref int index, int length)
+        {
+            Vector128<ulong> foldFour = s_FoldFour;
+            Vector128<ulong> x1 = Load(ref start, index), x2 = Load(ref start, index + 16), x3 = Load(ref start, index + 32);
+            for (index += FourLanes - LaneBytes; index <= length - FourLanes; index += FourLanes)
+            {
+                x = Fold(x, foldFour) ^ Load(ref start, index);
+                x1 = Fold(x1, foldFour) ^ Load(ref start, index + 16);
+                x2 = Fold(x2, foldFour) ^ Load(ref start, index + 32);
+                x3 = Fold(x3, foldFour) ^ Load(ref start, index + 48);
+            }
+
+            return Fold(x, s_FoldThree) ^ Fold(x1, s_FoldTwo) ^ Fold(x2, s_FoldOne) ^ x3;
+        }
+
+        /// <summary>Eight lanes in four 256-bit registers, 128 bytes a step, while at least 128 bytes are left.</summary>
+        private static Vector128<ulong> FoldEightLanes(Vector128<ulong> x, ref byte start, ref int index, int length)
+        {
+            Vector256<ulong> foldEight = s_FoldEight;
+            Vector256<ulong> y0 = Vector256.Create(x, Load(ref start, index));
+            Vector256<ulong> y1 = Load256(ref start, index + 16), y2 = Load256(ref start, index + 48), y3 = Load256(ref start, index + 80);
+            for (index += EightLanes - LaneBytes; index <= length - EightLanes; index += EightLanes)
+            {
+                y0 = Fold256(y0, foldEight) ^ Load256(ref start, index);
+                y1 = Fold256(y1, foldEight) ^ Load256(ref start, index + 32);
+                y2 = Fold256(y2, foldEight) ^ Load256(ref start, index + 64);
+                y3 = Fold256(y3, foldEight) ^ Load256(ref start, index + 96);
+            }
+
+            // Each register's pair of lanes moves on past the registers after it, then the pair's first lane past its second.
+            y0 = Fold256(y0, Vector256.Create(s_FoldSix)) ^ Fold256(y1, Vector256.Create(s_FoldFour)) ^
+                Fold256(y2, Vector256.Create(s_FoldTwo)) ^ y3;
+            return Fold(y0.GetLower(), s_FoldOne) ^ y0.GetUpper();
         }
 
         /// <summary>The lane times x^16, mod P: the register the tables hold after the same data.</summary>
@@ -103,6 +140,13 @@ namespace QuarryFramework
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector128<ulong> Fold(Vector128<ulong> x, Vector128<ulong> constants) =>
             Pclmulqdq.CarrylessMultiply(x, constants, 0x00) ^ Pclmulqdq.CarrylessMultiply(x, constants, 0x11);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector256<ulong> Fold256(Vector256<ulong> y, Vector256<ulong> constants) =>
+            Pclmulqdq.V256.CarrylessMultiply(y, constants, 0x00) ^ Pclmulqdq.V256.CarrylessMultiply(y, constants, 0x11);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector256<ulong> Load256(ref byte start, int index) => Vector256.LoadUnsafe(ref start, (nuint)index).AsUInt64();
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static Vector128<ulong> Load(ref byte start, int index) => Vector128.LoadUnsafe(ref start, (nuint)index).AsUInt64();

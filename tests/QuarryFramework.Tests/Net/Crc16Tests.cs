@@ -60,11 +60,15 @@ public class Crc16Tests
         Assert.Equal(PlainTables(data), Crc16.CalculateCrc16(data));
     }
 
-    /// <summary>Every way the checksum can be worked out here: the tables always, folding where the processor can.</summary>
+    /// <summary>
+    /// Every way the checksum can be worked out here: the tables always, folding where the processor can,
+    /// and folding kept to 128-bit multiplications where it could use 256-bit ones.
+    /// </summary>
     public static TheoryData<string> Paths()
     {
         var paths = new TheoryData<string> { "tables" };
         if (Crc16Folding.IsSupported) paths.Add("folding");
+        if (System.Runtime.Intrinsics.X86.Pclmulqdq.V256.IsSupported) paths.Add("narrow folding");
         return paths;
     }
 
@@ -72,7 +76,12 @@ public class Crc16Tests
     [MemberData(nameof(Paths))]
     public void Each_path_agrees_with_the_plain_tables_at_every_start_near_the_lane_edges_and_on_random_lengths(string path)
     {
-        Func<ReadOnlySpan<byte>, ushort> calculate = path == "folding" ? Crc16.CalculateByFolding : Crc16.CalculateByTables;
+        Func<ReadOnlySpan<byte>, ushort> calculate = path switch
+        {
+            "folding" => buffer => Crc16.CalculateByFolding(buffer),
+            "narrow folding" => buffer => Crc16.CalculateByFolding(buffer, wide: false),
+            _ => Crc16.CalculateByTables,
+        };
         var random = new Random(16);
         byte[] data = new byte[6000];
         random.NextBytes(data);
