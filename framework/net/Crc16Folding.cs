@@ -6,9 +6,9 @@ using System.Runtime.Intrinsics.X86;
 namespace QuarryFramework
 {
     /// <summary>
-    /// The reflected CRC of <see cref="Crc16"/> by carry-less multiplication: the data is folded 16 bytes
-    /// at a time (four lanes of 16 while there is room) into one 128-bit remainder, which a Barrett step
-    /// reduces to the 16-bit register the tables would have reached.
+    /// The reflected CRC of <see cref="Crc16"/> by carry-less multiplication: the data is folded in 16-byte
+    /// lanes (eight or four side by side while there is room) into one 128-bit remainder, which a Barrett
+    /// step reduces to the 16-bit register the tables would have reached.
     /// </summary>
     /// <remarks>
     /// In the reflected order the first bit of the data is the highest power of x, so a lane loaded
@@ -25,7 +25,10 @@ namespace QuarryFramework
         private const int FourLanes = 4 * LaneBytes;
         private const int EightLanes = 8 * LaneBytes;
 
-        /// <summary>Multiply a lane by x^512: its two halves by x^575 and x^511 (one short, see above).</summary>
+        /// <summary>
+        /// Move a lane on past four more (x^512): its two halves times x^575 and x^511 (one short, see above).
+        /// The others likewise move a lane on past eight, six, three, two or one more.
+        /// </summary>
         private static readonly Vector128<ulong> s_FoldFour = FoldBy(512);
 
         private static readonly Vector256<ulong> s_FoldEight = Vector256.Create(FoldBy(1024));
@@ -159,7 +162,7 @@ namespace QuarryFramework
             Vector128.Create(Reflect(PowerModP(bits + 63)), Reflect(PowerModP(bits - 1)));
 
         /// <summary>x^power mod P, x^0 in bit 0.</summary>
-        internal static ulong PowerModP(int power)
+        private static ulong PowerModP(int power)
         {
             ulong value = 1;
             for (int i = 0; i < power; i++)
@@ -172,7 +175,7 @@ namespace QuarryFramework
         }
 
         /// <summary>floor(x^80 / P) by long division, x^0 in bit 0 (65 bits: x^64 is its top).</summary>
-        internal static UInt128 BarrettQuotient()
+        private static UInt128 BarrettQuotient()
         {
             UInt128 remainder = UInt128.One << 80;
             UInt128 quotient = 0;
@@ -189,7 +192,7 @@ namespace QuarryFramework
         }
 
         /// <summary>A polynomial under x^64 as an operand: x^m goes to bit 63 - m.</summary>
-        internal static ulong Reflect(ulong value)
+        private static ulong Reflect(ulong value)
         {
             ulong reflected = 0;
             for (int m = 0; m < 64; m++)
