@@ -138,16 +138,30 @@ public sealed class VCollisionCylinderSector : VCollisionShape
             return false;
         }
 
-        long rSqr = (long)r * r;
-        if (DistanceSqrXZ(ClosestPoint(p, worldPos, leftDir, radius), p) <= rSqr
-            || DistanceSqrXZ(ClosestPoint(p, worldPos, rightDir, radius), p) <= rSqr)
+        // A centre within the sector's angle hits; otherwise the sphere must reach one of the two edges. The two
+        // tests have no side effects, so the cheap one goes first.
+        int left = CalcSide(p, worldPos, leftDir);
+        int right = CalcSide(p, worldPos, rightDir);
+        if (degree > 180 ? left <= 0 || right >= 0 : left <= 0 && right >= 0)
         {
             return true;
         }
 
-        int left = CalcSide(p, worldPos, leftDir);
-        int right = CalcSide(p, worldPos, rightDir);
-        return degree > 180 ? left <= 0 || right >= 0 : left <= 0 && right >= 0;
+        long rSqr = (long)r * r;
+        return EdgeDistanceSqrXZ(p, leftDir) <= rSqr || EdgeDistanceSqrXZ(p, rightDir) <= rSqr;
+    }
+
+    /// <summary>
+    /// The x–z part of |<see cref="ClosestPoint"/>(p, worldPos, dir, radius) − p|², the same sums without the
+    /// height the query does not use.
+    /// </summary>
+    private long EdgeDistanceSqrXZ(VInt3 p, VInt3 dir)
+    {
+        long along = (long)dir.x * (p.x - worldPos.x) + (long)dir.z * (p.z - worldPos.z);
+        long t = IntMath.Clamp(along, 0, radius * 1000L);
+        long dx = (worldPos.x + (int)IntMath.DivideByMillion(dir.x * t)) - p.x;
+        long dz = (worldPos.z + (int)IntMath.DivideByMillion(dir.z * t)) - p.z;
+        return dx * dx + dz * dz;
     }
 
     public override bool EdgeIntersects(VCollisionSphere s) => Intersects(s);
@@ -163,11 +177,4 @@ public sealed class VCollisionCylinderSector : VCollisionShape
     /// <summary>Which side of the edge line the point lies on, on the x–z plane (0 on the line).</summary>
     public static int CalcSide(VInt3 point, VInt3 lineStart, VInt3 lineDir) =>
         (point.z - lineStart.z) * lineDir.x - lineDir.z * (point.x - lineStart.x);
-
-    private static long DistanceSqrXZ(VInt3 a, VInt3 b)
-    {
-        long dx = a.x - b.x;
-        long dz = a.z - b.z;
-        return dx * dx + dz * dz;
-    }
 }

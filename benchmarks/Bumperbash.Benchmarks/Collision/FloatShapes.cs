@@ -119,13 +119,14 @@ internal readonly record struct FloatSector(Vector3 Center, Vector3 RightDir, Ve
         {
             return false;
         }
-        if (NearEdge(flat, LeftDir, r) || NearEdge(flat, RightDir, r))
+        // As the integer query: the angle first, then the edges.
+        float left = flat.Y * LeftDir.X - LeftDir.Z * flat.X;
+        float right = flat.Y * RightDir.X - RightDir.Z * flat.X;
+        if (Degree > 180 ? left <= 0 || right >= 0 : left <= 0 && right >= 0)
         {
             return true;
         }
-        float left = flat.Y * LeftDir.X - LeftDir.Z * flat.X;
-        float right = flat.Y * RightDir.X - RightDir.Z * flat.X;
-        return Degree > 180 ? left <= 0 || right >= 0 : left <= 0 && right >= 0;
+        return NearEdge(flat, LeftDir, r) || NearEdge(flat, RightDir, r);
     }
 
     private bool NearEdge(Vector2 flat, Vector3 dir, float r)
