@@ -15,9 +15,7 @@ internal static class CommandLineTokens
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
-            string name = equals > 0 ? arg[..equals] : arg;
-            string? inline = equals > 0 ? arg[(equals + 1)..] : null;
+            string name = NameOf(arg, out string? inline);
             if (inline == null && CommandLineOptions.HelpNames.Contains(name))
             {
                 help = true;
@@ -65,8 +63,15 @@ internal static class CommandLineTokens
 
     private static bool IsOptionName(string arg)
     {
-        int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
-        string name = equals > 0 ? arg[..equals] : arg;
+        string name = NameOf(arg, out _);
         return CommandLineOptions.Find(name) != null || CommandLineOptions.HelpNames.Contains(name);
+    }
+
+    /// <summary>The option name of an argument; a value after "=" in "--name=value" comes out apart.</summary>
+    private static string NameOf(string arg, out string? inline)
+    {
+        int equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+        inline = equals > 0 ? arg[(equals + 1)..] : null;
+        return equals > 0 ? arg[..equals] : arg;
     }
 }
