@@ -19,14 +19,16 @@ internal sealed unsafe class PreparedFont
     private GlyphInfo* m_Glyphs;
     private Rectangle* m_Recs;
     private Raylib_cs.Image m_Atlas;
+    private Raylib_cs.Image m_Coverage;
 
-    private PreparedFont(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    private PreparedFont(int size, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas, Raylib_cs.Image coverage)
     {
         m_Size = size;
         m_GlyphCount = glyphCount;
         m_Glyphs = glyphs;
         m_Recs = recs;
         m_Atlas = atlas;
+        m_Coverage = coverage;
     }
 
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the file is missing or not a font.</summary>
@@ -50,7 +52,18 @@ internal sealed unsafe class PreparedFont
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = ImageFromImage(atlas, recs[i]);
         }
-        return new PreparedFont(size, codepoints.Length, glyphs, recs, atlas);
+        return new PreparedFont(size, codepoints.Length, glyphs, recs, atlas, Coverage(atlas));
+    }
+
+    // The atlas is white throughout, its glyphs only in alpha: that channel alone is the texture's data, which the
+    // software renderer takes in a fraction of the time it spends converting two channels.
+    private static Raylib_cs.Image Coverage(Raylib_cs.Image atlas)
+    {
+        int pixels = atlas.Width * atlas.Height;
+        byte* alpha = (byte*)MemAlloc((uint)pixels);
+        byte* grayAlpha = (byte*)atlas.Data;
+        for (int i = 0; i < pixels; i++) alpha[i] = grayAlpha[2 * i + 1];
+        return new Raylib_cs.Image { Data = alpha, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The font, its atlas now a texture; on the drawing thread, once. The font owns what was prepared.</summary>
@@ -62,14 +75,24 @@ internal sealed unsafe class PreparedFont
             BaseSize = m_Size,
             GlyphCount = m_GlyphCount,
             GlyphPadding = GlyphPadding,
-            Texture = LoadTextureFromImage(m_Atlas),
+            Texture = AtlasTexture(),
             Recs = m_Recs,
             Glyphs = m_Glyphs,
         };
         UnloadImage(m_Atlas);
+        UnloadImage(m_Coverage);
         m_Glyphs = null;
         m_Recs = null;
         return font;
+    }
+
+    // Samples as the two-channel atlas would: white, with the glyphs' coverage as alpha.
+    private Texture2D AtlasTexture()
+    {
+        var coverage = LoadTextureFromImage(m_Coverage);
+        if (TextureSwizzle.WhiteWithRedAsAlpha(coverage)) return coverage;
+        UnloadTexture(coverage);
+        return LoadTextureFromImage(m_Atlas);
     }
 
     /// <summary>Frees a font that was never uploaded.</summary>
@@ -79,6 +102,7 @@ internal sealed unsafe class PreparedFont
         UnloadFontData(m_Glyphs, m_GlyphCount);
         MemFree(m_Recs);
         UnloadImage(m_Atlas);
+        UnloadImage(m_Coverage);
         m_Glyphs = null;
         m_Recs = null;
     }
