@@ -286,8 +286,11 @@ namespace QuarryFramework
             }
         }
 
-        private IAsyncResult BeginReceive(Connection connection) =>
-            connection.Socket.BeginReceive(connection.Buffer, 0, connection.Buffer.Length, SocketFlags.None, ReceiveCallBack, connection);
+        private IAsyncResult BeginReceive(Connection connection)
+        {
+            if (connection.QuickAck) connection.QuickAck = QuickAck.Request(connection.Socket);
+            return connection.Socket.BeginReceive(connection.Buffer, 0, connection.Buffer.Length, SocketFlags.None, ReceiveCallBack, connection);
+        }
 
         private void ReceiveCallBack(IAsyncResult ar)
         {
@@ -400,6 +403,9 @@ namespace QuarryFramework
             public Socket Socket { get; } = socket;
             public byte[] Buffer { get; } = buffer;
             public ByteMemoryStream Stream { get; } = stream;
+
+            /// <summary>Cleared once the system refuses quick acknowledgements, so a refusal is not asked again.</summary>
+            public bool QuickAck { get; set; } = true;
 
             /// <summary>The server's end point as text, kept for the disconnect line after the socket is gone.</summary>
             public string Remote { get; } = remote;
