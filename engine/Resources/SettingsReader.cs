@@ -64,8 +64,30 @@ internal static class SettingsReader
             return AssetAt(property, property.Value, target);
         if (target.IsArray && typeof(EngineObject).IsAssignableFrom(target.GetElementType()))
             return AssetArray(property, target.GetElementType()!);
+        if (TryReadPlain(property.Value, target, out object? plain)) return plain;
         try { return property.Value.Deserialize(target, s_options); }
         catch (JsonException e) { throw new JsonException($"\"{property.Name}\": {e.Message}", e); }
+    }
+
+    /// <summary>
+    /// A number, switch or text of the kind the field holds, read straight from the element as the serializer reads
+    /// it (the same parsing; a number too large for a float is an infinity to both), so that reading the usual
+    /// settings costs no serializer set-up. Anything else (other types, other tokens, named numbers, whole numbers
+    /// out of range) is left to the serializer, which also words the errors.
+    /// </summary>
+    internal static bool TryReadPlain(JsonElement value, Type target, out object? result)
+    {
+        result = value.ValueKind switch
+        {
+            JsonValueKind.Number when target == typeof(int) && value.TryGetInt32(out int i) => i,
+            JsonValueKind.Number when target == typeof(float) && value.TryGetSingle(out float f) => f,
+            JsonValueKind.Number when target == typeof(double) && value.TryGetDouble(out double d) => d,
+            JsonValueKind.Number when target == typeof(long) && value.TryGetInt64(out long l) => l,
+            JsonValueKind.True or JsonValueKind.False when target == typeof(bool) => value.GetBoolean(),
+            JsonValueKind.String when target == typeof(string) => value.GetString(),
+            _ => null,
+        };
+        return result != null;
     }
 
     private static Array AssetArray(JsonProperty property, Type elementType)
