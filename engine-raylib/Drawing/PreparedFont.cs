@@ -56,7 +56,7 @@ internal sealed unsafe class PreparedFont
     }
 
     // The atlas is white throughout, its glyphs only in alpha: that channel alone is the texture's data, which the
-    // software renderer takes in a fraction of the time it spends converting two channels.
+    // software renderer takes in half the time it spends converting two channels.
     private static Raylib_cs.Image Coverage(Raylib_cs.Image atlas)
     {
         int pixels = atlas.Width * atlas.Height;

@@ -14,6 +14,10 @@ internal static unsafe class TextureSwizzle
     private const int One = 1;
     private const int Red = 0x1903;
 
+    // Raylib stays loaded for the whole process; its handle is looked up once.
+    private static readonly nint s_Raylib =
+        NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library) ? library : 0;
+
     /// <summary>
     /// Makes a one-channel texture sample as white with its one channel as alpha. False, and the texture left as it
     /// was, when raylib's GL has no such call (a context too old for it, or a library built without the variable).
@@ -33,8 +37,7 @@ internal static unsafe class TextureSwizzle
     {
         // Swizzles came with GL 3.3; raylib's GL 2.1 and ES builds bind no such call.
         if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43)) return null;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "glad_glTexParameteriv", out nint variable)) return null;
+        if (s_Raylib == 0 || !NativeLibrary.TryGetExport(s_Raylib, "glad_glTexParameteriv", out nint variable)) return null;
         return (delegate* unmanaged[Cdecl]<int, int, int*, void>)*(nint*)variable;
     }
 }
