@@ -18,6 +18,7 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
     private readonly TerminationRequest? m_Termination;
     private bool m_Open;
     private bool m_Shown;
+    private bool m_LeftoversKept;
     private WindowPlacement m_Windowed;
 
     /// <param name="screenshotDir">Where raylib's own F12 screenshots go; it keeps the working directory of the
@@ -41,7 +42,6 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         if (screenshotDir != null)
         {
             PrivateFiles.CreateFolder(screenshotDir);
-            ScreenshotNames.Keep(screenshotDir);
             Environment.CurrentDirectory = screenshotDir;
             m_ScreenshotDir = screenshotDir;
         }
@@ -94,6 +94,14 @@ internal sealed class DesktopWindow : IWindow, IWindowModes, IDisposable
         {
             m_Shown = true;
             ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else if (!m_LeftoversKept && m_ScreenshotDir != null)
+        {
+            // Pictures a run that ended without closing its window left under raylib's names: renamed before raylib
+            // can count from 000 over them, but after the first frame, which they would only delay. No key reaches
+            // a window before its first frame is shown.
+            m_LeftoversKept = true;
+            ScreenshotNames.Keep(m_ScreenshotDir);
         }
         Keys.Read();
         if (Keys.Pressed.Contains(KeyboardKey.F11) || Keys.AltEnter) FullScreen = !FullScreen;
