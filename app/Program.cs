@@ -72,7 +72,7 @@ public static class Program
             try
             {
                 StartupJitProfile.Start();
-                if (!demo) _ = Game.GameBootstrap.PreloadInBackground();
+                if (!demo) _ = Game.GameBootstrap.PreloadInBackground(StartupJitProfile.Folder());
             }
             catch (Exception e) when (e is not OutOfMemoryException) { }
         })

@@ -25,7 +25,10 @@ public static class GameBootstrap
     /// that a window's start-up does not wait for them: they are ready, or nearly, by the time the window is open.
     /// Whoever needs one first waits for it; a failure there is met again, and reported, when the game asks for it.
     /// </summary>
-    public static Task PreloadInBackground() => Task.WhenAll(Task.Run(SoundClips.Render), UI.ScreenArt.DrawIconsInBackground());
+    /// <param name="cacheFolder">Where what was made is kept for the next start, and read back from.</param>
+    public static Task PreloadInBackground(string? cacheFolder = null) => Task.WhenAll(
+        Task.Run(() => { if (cacheFolder != null) SoundClips.Preload(cacheFolder); else SoundClips.Render(); }),
+        UI.ScreenArt.DrawIconsInBackground(cacheFolder));
 
     /// <summary>Loads the game's scene. With <paramref name="autoplayInput"/> the bot plays through that input.</summary>
     public static void Start(GameHost host, ScriptedInput? autoplayInput = null)

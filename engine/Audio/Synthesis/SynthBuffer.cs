@@ -23,6 +23,14 @@ public sealed class SynthBuffer
         Loop = loop;
     }
 
+    /// <summary>A buffer holding a copy of <paramref name="samples"/>, as one rendered before (a cache keeps them).</summary>
+    public static SynthBuffer Of(ReadOnlySpan<float> samples, int rate, bool loop)
+    {
+        var buffer = new SynthBuffer(samples.Length, rate, loop);
+        samples.CopyTo(buffer.m_Samples);
+        return buffer;
+    }
+
     public int Rate { get; }
     public bool Loop { get; }
     public int Count => m_Samples.Length;

@@ -57,6 +57,12 @@ public static class SoundClips
         lock (s_Lock) return s_Rendered ??= SoundDesign.RenderAll();
     }
 
+    /// <summary>As <see cref="Render"/>, reading the clips from the cache in <paramref name="cacheFolder"/> (or keeping them there).</summary>
+    public static void Preload(string cacheFolder)
+    {
+        lock (s_Lock) s_Rendered ??= SoundCache.ReadOrRender(cacheFolder);
+    }
+
     /// <summary>Makes every clip loadable by its path; each host builds its clips from the rendered samples.</summary>
     public static void Register()
     {

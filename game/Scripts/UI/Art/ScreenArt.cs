@@ -21,12 +21,27 @@ public static class ScreenArt
     /// <summary>The fist as the icons show it: as the game camera sees it, from behind and above, turned a little to show the thumb.</summary>
     public static readonly Vector3 IconView = new(0.3f, -0.55f, 0.8f);
 
-    // Drawn once per run: every host's tuning asset loads the icons.
+    // Drawn once per run (or read from the cache): every host's tuning asset loads the icons.
     private static readonly Lazy<byte[]>[] s_IconPixels = Enumerable.Range(0, FistLooks.Count)
-        .Select(id => new Lazy<byte[]>(() => ModelPicture.Draw(FistModels.Parts(id), IconSize, IconView))).ToArray();
+        .Select(id => new Lazy<byte[]>(() => s_Kept?[id] ?? ModelPicture.Draw(FistModels.Parts(id), IconSize, IconView))).ToArray();
 
-    /// <summary>Draws every icon now, if no one has yet; each on a worker thread of its own.</summary>
-    public static Task DrawIconsInBackground() => Task.WhenAll(s_IconPixels.Select(icon => Task.Run(() => icon.Value)));
+    private static volatile byte[][]? s_Kept;
+
+    /// <summary>
+    /// Draws every icon now, if no one has yet; each on a worker thread of its own. With a cache folder, the icons
+    /// kept there are taken instead, or those drawn are kept there for the next start.
+    /// </summary>
+    public static Task DrawIconsInBackground(string? cacheFolder = null)
+    {
+        var drawAll = () => Task.WhenAll(s_IconPixels.Select(icon => Task.Run(() => icon.Value)));
+        if (cacheFolder == null) return drawAll();
+        return Task.Run(async () =>
+        {
+            s_Kept = IconCache.Read(cacheFolder, s_IconPixels.Length, IconSize * IconSize * 4);
+            if (s_Kept != null) return;
+            IconCache.Write(cacheFolder, await drawAll());
+        });
+    }
 
     public static void Register()
     {

@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+using Bumperbash.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The rendered clips kept in the cache folder: rendering them is the slowest part of a start, and for one build
+/// they always come out the same. Read back sample for sample; made afresh when the file is missing, damaged or
+/// made by another build.
+/// </summary>
+public static class SoundCache
+{
+    public const string FileName = "sounds.cache";
+
+    private static string Build => CacheFile.BuildOf(typeof(SoundDesign), typeof(SynthBuffer));
+
+    /// <summary>The clips by path: from the cache in <paramref name="folder"/>, else rendered and kept there.</summary>
+    public static Dictionary<string, SynthBuffer> ReadOrRender(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        if (CacheFile.Read(path, Build) is { } bytes && Decode(bytes) is { } kept) return kept;
+        var clips = SoundDesign.RenderAll();
+        CacheFile.Write(path, Build, Encode(clips));
+        return clips;
+    }
+
+    internal static byte[] Encode(Dictionary<string, SynthBuffer> clips)
+    {
+        using var memory = new MemoryStream();
+        using (var writer = new BinaryWriter(memory))
+        {
+            writer.Write(clips.Count);
+            foreach (var (path, clip) in clips)
+            {
+                writer.Write(path);
+                writer.Write(clip.Rate);
+                writer.Write(clip.Loop);
+                writer.Write(clip.Count);
+                writer.Write(MemoryMarshal.AsBytes(clip.Samples));
+            }
+        }
+        return memory.ToArray();
+    }
+
+    // Null for what no build of this code wrote (the hash matched, so only a fault here would get that far).
+    internal static Dictionary<string, SynthBuffer>? Decode(byte[] bytes)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes));
+            int count = reader.ReadInt32();
+            var clips = new Dictionary<string, SynthBuffer>(StringComparer.Ordinal);
+            for (int i = 0; i < count; i++)
+            {
+                string path = reader.ReadString();
+                int rate = reader.ReadInt32();
+                bool loop = reader.ReadBoolean();
+                int samples = reader.ReadInt32();
+                byte[] data = reader.ReadBytes(checked(samples * sizeof(float)));
+                if (data.Length != samples * sizeof(float)) return null;
+                clips[path] = SynthBuffer.Of(MemoryMarshal.Cast<byte, float>(data), rate, loop);
+            }
+            return reader.BaseStream.Position == bytes.Length ? clips : null;
+        }
+        catch (Exception e) when (e is EndOfStreamException or ArgumentException or OverflowException or IOException) { return null; }
+    }
+}

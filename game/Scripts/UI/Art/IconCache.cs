@@ -1,0 +1,24 @@
+using Bumperbash.Engine;
+
+namespace Game.UI;
+
+/// <summary>
+/// The fist icons kept in the cache folder, as <see cref="SoundCache"/> keeps the clips: drawing them in software
+/// takes a while, and for one build they always come out the same.
+/// </summary>
+public static class IconCache
+{
+    public const string FileName = "icons.cache";
+
+    private static string Build => CacheFile.BuildOf(typeof(ModelPicture));
+
+    /// <summary>Every icon's pixels as kept in <paramref name="folder"/>, or null when none are kept for this build.</summary>
+    public static byte[][]? Read(string folder, int count, int iconBytes)
+    {
+        if (CacheFile.Read(Path.Combine(folder, FileName), Build) is not { } bytes || bytes.Length != count * iconBytes) return null;
+        return Enumerable.Range(0, count).Select(i => bytes.AsSpan(i * iconBytes, iconBytes).ToArray()).ToArray();
+    }
+
+    public static void Write(string folder, IReadOnlyList<byte[]> icons) =>
+        CacheFile.Write(Path.Combine(folder, FileName), Build, icons.SelectMany(icon => icon).ToArray());
+}
