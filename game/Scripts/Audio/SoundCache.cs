@@ -17,12 +17,18 @@ public static class SoundCache
     /// <summary>The clips by path: from the cache in <paramref name="folder"/>, else rendered and kept there.</summary>
     public static Dictionary<string, SynthBuffer> ReadOrRender(string folder)
     {
-        string path = Path.Combine(folder, FileName);
-        if (CacheFile.Read(path, Build) is { } bytes && Decode(bytes) is { } kept) return kept;
+        if (Read(folder) is { } kept) return kept;
         var clips = SoundDesign.RenderAll();
-        CacheFile.Write(path, Build, Encode(clips));
+        Write(folder, clips);
         return clips;
     }
+
+    /// <summary>The clips kept in <paramref name="folder"/> for this build, or null.</summary>
+    public static Dictionary<string, SynthBuffer>? Read(string folder) =>
+        CacheFile.Read(Path.Combine(folder, FileName), Build) is { } bytes ? Decode(bytes) : null;
+
+    public static void Write(string folder, Dictionary<string, SynthBuffer> clips) =>
+        CacheFile.Write(Path.Combine(folder, FileName), Build, Encode(clips));
 
     internal static byte[] Encode(Dictionary<string, SynthBuffer> clips)
     {

@@ -60,7 +60,10 @@ public static class SoundClips
     /// <summary>As <see cref="Render"/>, reading the clips from the cache in <paramref name="cacheFolder"/> (or keeping them there).</summary>
     public static void Preload(string cacheFolder)
     {
-        lock (s_Lock) s_Rendered ??= SoundCache.ReadOrRender(cacheFolder);
+        Dictionary<string, SynthBuffer>? rendered = null;
+        lock (s_Lock) s_Rendered ??= SoundCache.Read(cacheFolder) ?? (rendered = SoundDesign.RenderAll());
+        // Written once the clips are out: whoever waits for them does not wait for the file too.
+        if (rendered != null) SoundCache.Write(cacheFolder, rendered);
     }
 
     /// <summary>Makes every clip loadable by its path; each host builds its clips from the rendered samples.</summary>
