@@ -19,6 +19,15 @@ public static class IconCache
         return Enumerable.Range(0, count).Select(i => bytes.AsSpan(i * iconBytes, iconBytes).ToArray()).ToArray();
     }
 
-    public static void Write(string folder, IReadOnlyList<byte[]> icons) =>
-        CacheFile.Write(Path.Combine(folder, FileName), Build, icons.SelectMany(icon => icon).ToArray());
+    public static void Write(string folder, IReadOnlyList<byte[]> icons)
+    {
+        var all = new byte[icons.Sum(icon => icon.Length)];
+        int at = 0;
+        foreach (var icon in icons)
+        {
+            icon.CopyTo(all, at);
+            at += icon.Length;
+        }
+        CacheFile.Write(Path.Combine(folder, FileName), Build, all);
+    }
 }
