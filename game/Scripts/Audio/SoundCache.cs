@@ -12,7 +12,8 @@ public static class SoundCache
 {
     public const string FileName = "sounds.cache";
 
-    private static string Build => CacheFile.BuildOf(typeof(SoundDesign), typeof(SynthBuffer));
+    // The runtime's build too: its maths may change with an update.
+    private static string Build => CacheFile.BuildOf(typeof(SoundDesign), typeof(SynthBuffer), typeof(object));
 
     /// <summary>The clips by path: from the cache in <paramref name="folder"/>, else rendered and kept there.</summary>
     public static Dictionary<string, SynthBuffer> ReadOrRender(string folder)

@@ -10,7 +10,8 @@ public static class IconCache
 {
     public const string FileName = "icons.cache";
 
-    private static string Build => CacheFile.BuildOf(typeof(ModelPicture));
+    // The engine's and the runtime's builds too: the pictures are their vector maths.
+    private static string Build => CacheFile.BuildOf(typeof(ModelPicture), typeof(Bumperbash.Engine.Color), typeof(object));
 
     /// <summary>Every icon's pixels as kept in <paramref name="folder"/>, or null when none are kept for this build.</summary>
     public static byte[][]? Read(string folder, int count, int iconBytes)
