@@ -4,7 +4,7 @@ using Bumperbash.Engine;
 namespace Game;
 
 /// <summary>
-/// The rendered clips kept in the cache folder: rendering them is the slowest part of a start, and for one build
+/// The rendered clips kept in the cache folder: rendering them takes most of a tenth of a second, and for one build
 /// they always come out the same. Read back sample for sample; made afresh when the file is missing, damaged or
 /// made by another build.
 /// </summary>
