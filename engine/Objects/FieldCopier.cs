@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -97,6 +98,8 @@ internal sealed class FieldCopier
         return copy;
     }
 
+    // A native build keeps the constructors that a list's copy is made with.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private IList CopyList(IList source, Type type)
     {
         var copy = (IList)Activator.CreateInstance(type, source.Count)!;

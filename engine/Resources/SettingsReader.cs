@@ -1,6 +1,8 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bumperbash.Engine;
 
@@ -12,15 +14,26 @@ namespace Bumperbash.Engine;
 /// </summary>
 internal static class SettingsReader
 {
-    private static readonly JsonSerializerOptions s_options = new()
+    // Settings hold numbers, switches and texts, described at build time; where code can be made, any other type
+    // is read by reflection.
+    private static readonly JsonSerializerOptions s_options = RuntimeFeature.IsDynamicCodeSupported
+        ? OptionsFor(new DefaultJsonTypeInfoResolver(), new JsonStringEnumConverter())
+        : OptionsFor(SettingsJsonContext.Default);
+
+    internal static JsonSerializerOptions OptionsFor(IJsonTypeInfoResolver resolver, params JsonConverter[] converters)
     {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            TypeInfoResolver = resolver,
+        };
+        foreach (var converter in converters) options.Converters.Add(converter);
+        return options;
+    }
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
@@ -65,7 +78,7 @@ internal static class SettingsReader
         if (target.IsArray && typeof(EngineObject).IsAssignableFrom(target.GetElementType()))
             return AssetArray(property, target.GetElementType()!);
         if (TryReadPlain(property.Value, target, out object? plain)) return plain;
-        try { return property.Value.Deserialize(target, s_options); }
+        try { return property.Value.Deserialize(s_options.GetTypeInfo(target)); }
         catch (JsonException e) { throw new JsonException($"\"{property.Name}\": {e.Message}", e); }
     }
 

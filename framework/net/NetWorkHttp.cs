@@ -58,7 +58,7 @@ namespace QuarryFramework
             {
                 dic["DeviceIdentifier"] = DeviceUtil.DeviceIdentifier;
                 dic["DeviceModel"] = DeviceUtil.DeviceModel;
-                PostUrl(url, JsonSerializer.Serialize(dic));
+                PostUrl(url, JsonSerializer.Serialize(dic, PostJson.Options.GetTypeInfo(typeof(Dictionary<string, object>))));
             }
         }
 

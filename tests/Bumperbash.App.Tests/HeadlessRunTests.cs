@@ -18,13 +18,14 @@ public sealed class HeadlessRunTests : IDisposable
 
     private Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } dotnet ? dotnet : "dotnet")
+        string[] command = AppBuild.Command;
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { AppBuild.Dll, "--headless", "--data-dir", DataDir, "--state-dir", Path.Combine(m_Root, "state") }.Concat(args))
+        foreach (string a in command[1..].Concat(["--headless", "--data-dir", DataDir, "--state-dir", Path.Combine(m_Root, "state")]).Concat(args))
             start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }

@@ -12,11 +12,14 @@ internal static class VirtualDisplay
 
     /// <summary>Runs the built game with <paramref name="appArgs"/> in a fresh display started with <paramref name="serverArgs"/>.</summary>
     public static Task<(int ExitCode, string Stdout, string Stderr)> Run(string serverArgs, params string[] appArgs) =>
-        Start(serverArgs, ["dotnet", AppBuild.Dll, .. appArgs]);
+        Start(serverArgs, [.. AppBuild.Command, .. appArgs]);
 
-    /// <summary>Runs a bash <paramref name="script"/> in a fresh display; the built game's path is its $0.</summary>
-    public static Task<(int ExitCode, string Stdout, string Stderr)> RunScript(string serverArgs, string script) =>
-        Start(serverArgs, ["bash", "-c", script, AppBuild.Dll]);
+    /// <summary>
+    /// Runs a bash <paramref name="script"/> in a fresh display; the array <c>game</c> holds the command that starts
+    /// the built game (<see cref="AppBuild.Command"/>, or <paramref name="command"/>).
+    /// </summary>
+    public static Task<(int ExitCode, string Stdout, string Stderr)> RunScript(string serverArgs, string script, string[]? command = null) =>
+        Start(serverArgs, ["bash", "-c", "game=(\"$0\" \"$@\"); set --\n" + script, .. command ?? AppBuild.Command]);
 
     // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
     // them then fails to start, or the one the game found closes under it before the window opens. Neither says

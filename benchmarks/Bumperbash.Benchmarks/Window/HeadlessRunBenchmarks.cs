@@ -3,9 +3,10 @@ using BenchmarkDotNet.Attributes;
 namespace Bumperbash.Benchmarks.Window;
 
 /// <summary>
-/// The whole `--headless --levels 20` run of the Release build, pinned to one core (core 3), launch to exit: with the
-/// runtime settings the game ships, against the same build with the runtime's default tiering (instrumented tier,
-/// 100 ms quiet period, recompiling after 30 calls). benchmarks/headless-fps.sh prints the same run as frames per second.
+/// The whole `--headless --levels 20` run of the Release build, pinned to one core (core 3), launch to exit: the native
+/// program the game ships, and the same game on the .NET host with its tiering settings, against the .NET host with
+/// the runtime's default tiering (instrumented tier, 100 ms quiet period, recompiling after 30 calls).
+/// benchmarks/headless-fps.sh prints the native run as frames per second.
 /// </summary>
 [WarmupCount(1), MinIterationCount(5), MaxIterationCount(10)]
 public class HeadlessRunBenchmarks
@@ -24,15 +25,18 @@ public class HeadlessRunBenchmarks
     public void Setup() => m_Work = Directory.CreateTempSubdirectory("bumperbash-headless-").FullName;
 
     [Benchmark(Baseline = true)]
-    public string RuntimeDefaults() => Play(s_RuntimeDefaults);
+    public string RuntimeDefaults() => Play(["dotnet", RepoPaths.GameDll], s_RuntimeDefaults);
 
     [Benchmark]
-    public string Shipped() => Play(null);
+    public string DotnetHost() => Play(["dotnet", RepoPaths.GameDll], null);
 
-    private string Play(Dictionary<string, string>? env)
+    [Benchmark]
+    public string Shipped() => Play([RepoPaths.Game], null);
+
+    private string Play(string[] program, Dictionary<string, string>? env)
     {
         string run = Path.Combine(m_Work, $"run{m_Run++}");
-        return RepoPaths.Run("taskset", ["-c", "3", "dotnet", RepoPaths.Game, "--headless", "--levels", "20",
+        return RepoPaths.Run("taskset", ["-c", "3", .. program, "--headless", "--levels", "20",
             "--data-dir", Path.Combine(run, "data"), "--state-dir", Path.Combine(run, "state")], env);
     }
 

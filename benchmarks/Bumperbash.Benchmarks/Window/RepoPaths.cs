@@ -15,8 +15,11 @@ internal static class RepoPaths
         }
     }
 
-    /// <summary>The game as `dotnet build app -c Release` leaves it.</summary>
-    public static string Game => Built(Path.Combine(Root, "app/bin/Release/net10.0/bumperbash.dll"), "dotnet build app -c Release");
+    /// <summary>The game as `dotnet build app -c Release` leaves it: the native program that players start.</summary>
+    public static string Game => Built(Path.Combine(Root, "app/bin/Release/net10.0/bumperbash"), "dotnet build app -c Release");
+
+    /// <summary>The same game for the .NET host (`dotnet bumperbash.dll`).</summary>
+    public static string GameDll => Built(Path.Combine(Root, "app/bin/Release/net10.0/bumperbash.dll"), "dotnet build app -c Release");
 
     public static string Bare => Built(Path.Combine(Root, "benchmarks/Bumperbash.BareWindow/bin/Release/net10.0/Bumperbash.BareWindow.dll"),
         "dotnet build benchmarks/Bumperbash.BareWindow -c Release");

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -15,7 +16,10 @@ internal static class RecordJson
     {
         IncludeFields = true,
         WriteIndented = false,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        // The game's own record is described at build time: the native game cannot make readers at run time.
+        TypeInfoResolver = (RuntimeFeature.IsDynamicCodeSupported
+            ? JsonTypeInfoResolver.Combine(RecordJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            : RecordJsonContext.Default).WithAddedModifier(FieldsOnly),
     };
 
     /// <summary>A record is its fields: properties are neither written nor read.</summary>
@@ -28,14 +32,14 @@ internal static class RecordJson
         }
     }
 
-    public static string Write(LocalCache record) => JsonSerializer.Serialize(record, record.GetType(), s_Options);
+    public static string Write(LocalCache record) => JsonSerializer.Serialize(record, s_Options.GetTypeInfo(record.GetType()));
 
     /// <summary>The record, or null with the reason when the text is not a record of this type.</summary>
     public static T? TryRead<T>(string json, out string? problem) where T : LocalCache, new()
     {
         try
         {
-            var record = JsonSerializer.Deserialize<T>(json, s_Options);
+            var record = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)s_Options.GetTypeInfo(typeof(T)));
             problem = record is null ? "the value is null" : null;
             return record;
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Bumperbash.Engine.Tests.Resources;
 
@@ -40,5 +41,32 @@ public class SettingsPlainValueTests
         Assert.Equal(direct, SettingsReader.TryReadPlain(value, type, out object? plain));
         if (direct) Assert.Equal(value.Deserialize(type, s_Serializer), plain);
         else Assert.Null(plain);
+    }
+
+    [Theory]
+    [InlineData("20", typeof(int))]
+    [InlineData("2147483648", typeof(int))]
+    [InlineData("1.5", typeof(int))]
+    [InlineData("\"7\"", typeof(int))]
+    [InlineData("1e39", typeof(float))]
+    [InlineData("\"NaN\"", typeof(float))]
+    [InlineData("\"-Infinity\"", typeof(double))]
+    [InlineData("\"fast\"", typeof(double))]
+    [InlineData("9007199254740993", typeof(long))]
+    [InlineData("1", typeof(bool))]
+    [InlineData("null", typeof(string))]
+    [InlineData("5", typeof(string))]
+    public void The_readers_made_at_build_time_read_values_and_word_errors_as_reflection_does(string json, Type type)
+    {
+        using var document = JsonDocument.Parse(json);
+        var value = document.RootElement;
+
+        Assert.Equal(Read(value, type, new DefaultJsonTypeInfoResolver()), Read(value, type, SettingsJsonContext.Default));
+    }
+
+    private static object? Read(JsonElement value, Type type, IJsonTypeInfoResolver resolver)
+    {
+        try { return value.Deserialize(SettingsReader.OptionsFor(resolver).GetTypeInfo(type)); }
+        catch (JsonException e) { return e.Message; }
     }
 }
