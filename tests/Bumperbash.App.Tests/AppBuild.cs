@@ -23,6 +23,8 @@ internal static class AppBuild
     {
         get
         {
+            // Under that name a Debug build has only the launcher of the dll.
+            Assert.True(OutputFolder.Contains("/Release/", StringComparison.Ordinal), "The native program is tested in Release (dotnet test -c Release).");
             string program = Path.Combine(OutputFolder, "bumperbash");
             Assert.True(File.Exists(program), $"{program} is missing: the native program is made by a Release build.");
             return program;

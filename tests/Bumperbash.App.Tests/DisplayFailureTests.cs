@@ -34,7 +34,7 @@ public class DisplayFailureTests
         {
             // The game plays on its own in the window; once the window shows, its X server is stopped.
             string script = $$"""
-                "${game[@]}" --autoplay --data-dir "{{dir}}/data" --state-dir "{{dir}}/state" >"{{dir}}/game.log" 2>&1 &
+                "${bumperbash[@]}" --autoplay --data-dir "{{dir}}/data" --state-dir "{{dir}}/state" >"{{dir}}/game.log" 2>&1 &
                 game=$!
                 timeout 60 xdotool search --sync --onlyvisible --name '^Bumperbash$' >/dev/null
                 sleep 1

@@ -15,7 +15,7 @@ public class ScreenshotKeyTests
             Directory.CreateDirectory(shots);
             File.WriteAllText(Path.Combine(shots, "screenshot000.png"), "earlier run");
             string script = $$"""
-                "${game[@]}" --data-dir "{{dir}}/data" --state-dir "{{dir}}/state" >"{{dir}}/game.log" 2>&1 &
+                "${bumperbash[@]}" --data-dir "{{dir}}/data" --state-dir "{{dir}}/state" >"{{dir}}/game.log" 2>&1 &
                 game=$!
                 timeout 60 xdotool search --sync --onlyvisible --name '^Bumperbash$' >/dev/null
                 # Until the window has the keyboard and the picture is saved.

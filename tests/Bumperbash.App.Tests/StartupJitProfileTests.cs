@@ -38,7 +38,7 @@ public class StartupJitProfileTests
         try
         {
             string script = $"export BUMPERBASH_MARK_FIRST_FRAME=1 BUMPERBASH_CACHE_DIR='{dir}/cache'; "
-                + $"for run in 1 2; do \"${{game[@]}}\" --frames 3 --data-dir '{dir}/data' --state-dir '{dir}/state' || exit $?; done";
+                + $"for run in 1 2; do \"${{bumperbash[@]}}\" --frames 3 --data-dir '{dir}/data' --state-dir '{dir}/state' || exit $?; done";
             // The record is the .NET host's: the native program has no compiler to record.
             var (exitCode, stdout, errors) = await VirtualDisplay.RunScript("-screen 0 1024x1024x24", script, AppBuild.DotnetCommand);
 

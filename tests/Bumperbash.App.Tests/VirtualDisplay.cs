@@ -15,11 +15,11 @@ internal static class VirtualDisplay
         Start(serverArgs, [.. AppBuild.Command, .. appArgs]);
 
     /// <summary>
-    /// Runs a bash <paramref name="script"/> in a fresh display; the array <c>game</c> holds the command that starts
+    /// Runs a bash <paramref name="script"/> in a fresh display; the array <c>bumperbash</c> holds the command that starts
     /// the built game (<see cref="AppBuild.Command"/>, or <paramref name="command"/>).
     /// </summary>
     public static Task<(int ExitCode, string Stdout, string Stderr)> RunScript(string serverArgs, string script, string[]? command = null) =>
-        Start(serverArgs, ["bash", "-c", "game=(\"$0\" \"$@\"); set --\n" + script, .. command ?? AppBuild.Command]);
+        Start(serverArgs, ["bash", "-c", "bumperbash=(\"$0\" \"$@\"); set --\n" + script, .. command ?? AppBuild.Command]);
 
     // Virtual displays started at the same moment (other runs on the machine) can pick the same number; one of
     // them then fails to start, or the one the game found closes under it before the window opens. Neither says
