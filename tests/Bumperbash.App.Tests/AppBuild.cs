@@ -10,7 +10,7 @@ internal static class AppBuild
     /// With BUMPERBASH_TEST_NATIVE=1 the tests start the native program a Release build makes beside the dll (the
     /// one players start); otherwise the dll on the .NET host.
     /// </summary>
-    public static bool Native => Environment.GetEnvironmentVariable("BUMPERBASH_TEST_NATIVE") == "1";
+    private static bool Native => Environment.GetEnvironmentVariable("BUMPERBASH_TEST_NATIVE") == "1";
 
     /// <summary>The command that starts the game, before its options.</summary>
     public static string[] Command => Native ? [NativeProgram] : DotnetCommand;
